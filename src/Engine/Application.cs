@@ -1,0 +1,37 @@
+namespace Binderbound.Engine;
+
+public static class Application
+{
+    public static int targetFrameRate
+    {
+        get => EngineContext.Current.TargetFrameRate;
+        set => EngineContext.Current.TargetFrameRate = value;
+    }
+
+    /// <summary>The folder for saves, preferences and the log.</summary>
+    public static string persistentDataPath => EngineContext.Current.PersistentDataPath;
+
+    /// <summary>Debug build behaviour (GM tools, flow shortcuts): the --debug switch.</summary>
+    public static bool isDebugBuild => EngineContext.Current.DebugMode;
+
+    public static bool isHeadless => EngineContext.Current.IsHeadless;
+
+    public static string version { get; set; } = "1.0.0";
+
+    public static void Quit() => EngineContext.Current.QuitRequested = true;
+
+    /// <summary>The default persistent data folder: $XDG_DATA_HOME/Binderbound or ~/.local/share/Binderbound.</summary>
+    public static string DefaultDataFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(xdg))
+            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(xdg, "Binderbound");
+    }
+}
+
+public static class Screen
+{
+    public static int width => EngineContext.Current.ScreenWidth;
+    public static int height => EngineContext.Current.ScreenHeight;
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Binderbound.Engine.Hosting;
+
+/// <summary>
+/// Timed pointer and key actions replayed as input, one a line:
+/// <c>&lt;seconds&gt; press|move|release X Y</c>, <c>&lt;seconds&gt; key NAME</c>,
+/// <c>&lt;seconds&gt; screenshot FILE</c>, <c>&lt;seconds&gt; quit</c>. Blank lines and lines starting with # are skipped.
+/// Times count unscaled game time from the first frame.
+/// </summary>
+public sealed class InputScript
+{
+    public enum Verb { Press, Move, Release, Key, Screenshot, Quit }
+
+    public readonly record struct Action(float Time, Verb Verb, Vector2 Position, Key Key, string? Argument);
+
+    private readonly List<Action> _actions;
+    private int _next;
+    private readonly List<Key> _releaseNextFrame = new();
+
+    public InputScript(List<Action> actions)
+    {
+        _actions = actions;
+        _actions.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+    }
+
+    public IReadOnlyList<Action> Actions => _actions;
+    public bool Finished => _next >= _actions.Count && _releaseNextFrame.Count == 0;
+
+    public static InputScript Parse(string text, string source = "script")
+    {
+        var list = new List<Action>();
+        var lines = text.Split('\n');
+        for (int n = 0; n < lines.Length; n++)
+        {
+            var line = lines[n].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            try
+            {
+                float time = float.Parse(parts[0], CultureInfo.InvariantCulture);
+                var verb = parts[1].ToLowerInvariant();
+                switch (verb)
+                {
+                    case "press":
+                    case "move":
+                    case "drag":
+                    case "release":
+                        var pos = new Vector2(float.Parse(parts[2], CultureInfo.InvariantCulture), float.Parse(parts[3], CultureInfo.InvariantCulture));
+                        list.Add(new Action(time, verb switch { "press" => Verb.Press, "release" => Verb.Release, _ => Verb.Move }, pos, Key.None, null));
+                        break;
+                    case "key":
+                        list.Add(new Action(time, Verb.Key, default, Enum.Parse<Key>(parts[2], ignoreCase: true), null));
+                        break;
+                    case "screenshot":
+                        list.Add(new Action(time, Verb.Screenshot, default, Key.None, parts[2]));
+                        break;
+                    case "quit":
+                        list.Add(new Action(time, Verb.Quit, default, Key.None, null));
+                        break;
+                    default:
+                        throw new FormatException($"unknown action '{parts[1]}'");
+                }
+            }
+            catch (Exception e) when (e is FormatException or IndexOutOfRangeException or ArgumentException or OverflowException)
+            {
+                Log.Warning($"{source}:{n + 1}: skipped line '{line}': {e.Message}");
+            }
+        }
+        return new InputScript(list);
+    }
+
+    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+
+    /// <summary>Feeds the actions due by <paramref name="time"/>; screenshots and quits go to the callbacks.</summary>
+    public void Feed(float time, Action<InputEvent> enqueue, Action<string> screenshot, System.Action quit)
+    {
+        foreach (var k in _releaseNextFrame) enqueue(new InputEvent(InputEventKind.KeyUp, default, k));
+        _releaseNextFrame.Clear();
+        while (_next < _actions.Count && _actions[_next].Time <= time)
+        {
+            var a = _actions[_next++];
+            switch (a.Verb)
+            {
+                case Verb.Press: enqueue(new InputEvent(InputEventKind.PointerDown, a.Position)); break;
+                case Verb.Move: enqueue(new InputEvent(InputEventKind.PointerMove, a.Position)); break;
+                case Verb.Release: enqueue(new InputEvent(InputEventKind.PointerUp, a.Position)); break;
+                case Verb.Key:
+                    enqueue(new InputEvent(InputEventKind.KeyDown, default, a.Key));
+                    _releaseNextFrame.Add(a.Key);
+                    break;
+                case Verb.Screenshot: screenshot(a.Argument!); break;
+                case Verb.Quit: quit(); break;
+            }
+            // One pointer change per frame, so a press and a release never fall into one frame.
+            if (a.Verb is Verb.Press or Verb.Release) break;
+        }
+    }
+}

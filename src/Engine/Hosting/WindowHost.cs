@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Binderbound.Engine.Hosting;
+
+/// <summary>Runs the engine in a raylib window (portrait 540 × 960 by default, resizable).</summary>
+public sealed class WindowHost : Host
+{
+    public const float MaxFrameDelta = 0.1f;
+    private readonly Queue<InputEvent> _scripted = new();
+    private string? _pendingScreenshot;
+    private bool _windowOpen;
+    private readonly List<double> _frameMs = new(4096);
+
+    public WindowHost(HostOptions options, string title = "Binderbound") : base(options, headless: false)
+    {
+        Title = title;
+    }
+
+    public string Title { get; }
+    public Color ClearColor { get; set; } = new(24, 20, 32, 255);
+
+    /// <summary>Called between clearing and presenting, after the systems have drawn (debug overlays).</summary>
+    public event System.Action? Drawn;
+
+    public void Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Options.ScreenWidth, Options.ScreenHeight, Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(Context.TargetFrameRate);
+        _windowOpen = true;
+    }
+
+    /// <summary>Runs until the window closes, the game quits, or <paramref name="maxFrames"/> frames have run.</summary>
+    public void Run(int? maxFrames = null, string? screenshotPath = null, InputScript? script = null)
+    {
+        if (!_windowOpen) Open();
+        int frames = 0;
+        int fps = Context.TargetFrameRate;
+        float scriptTime = 0f;
+        var sw = new Stopwatch();
+        while (!Raylib.WindowShouldClose() && !Context.QuitRequested)
+        {
+            if (Context.TargetFrameRate != fps) { fps = Context.TargetFrameRate; Raylib.SetTargetFPS(fps); }
+            float dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
+            if (frames == 0) dt = 1f / Math.Max(1, fps);
+            scriptTime += dt;
+            script?.Feed(scriptTime, e => _scripted.Enqueue(e), p => _pendingScreenshot = p, () => Context.QuitRequested = true);
+            frames++;
+            bool last = maxFrames is { } m && frames >= m;
+            if (last && screenshotPath != null) _pendingScreenshot = screenshotPath;
+            sw.Restart();
+            Step(dt);
+            // Presenting waits for the frame rate cap; count only the frame's own work.
+            _frameMs.Add(sw.Elapsed.TotalMilliseconds - _presentMs);
+            if (last) break;
+        }
+        ReportFrameTimes();
+    }
+
+    private void ReportFrameTimes()
+    {
+        if (_frameMs.Count < 2) return;
+        var sorted = _frameMs.Skip(1).OrderBy(x => x).ToArray();
+        double mean = sorted.Average();
+        double p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
+        Log.Info($"Frame work time over {sorted.Length} frames: mean {mean:F2} ms, p99 {p99:F2} ms");
+    }
+
+    protected override void CollectInput(InputState input)
+    {
+        Context.ScreenWidth = Raylib.GetScreenWidth();
+        Context.ScreenHeight = Raylib.GetScreenHeight();
+        var pos = Raylib.GetMousePosition();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.Apply(new InputEvent(InputEventKind.PointerDown, pos));
+        else if (pos != input.PointerPosition) input.Apply(new InputEvent(InputEventKind.PointerMove, pos));
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.Apply(new InputEvent(InputEventKind.PointerUp, pos));
+        input.ScrollDelta = new Vector2(0, Raylib.GetMouseWheelMove());
+        foreach (var (key, rk) in KeyMap)
+        {
+            if (Raylib.IsKeyPressed(rk)) input.Apply(new InputEvent(InputEventKind.KeyDown, default, key));
+            if (Raylib.IsKeyReleased(rk)) input.Apply(new InputEvent(InputEventKind.KeyUp, default, key));
+        }
+        while (_scripted.Count > 0) input.Apply(_scripted.Dequeue());
+    }
+
+    protected override void RenderFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ClearColor);
+        var systems = Context.Systems;
+        for (int i = 0; i < systems.Count; i++) systems[i].Render();
+        Drawn?.Invoke();
+        if (_pendingScreenshot != null)
+        {
+            var path = Path.GetFullPath(_pendingScreenshot);
+            _pendingScreenshot = null;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var img = Raylib.LoadImageFromScreen();
+            if (Raylib.ExportImage(img, path)) Log.Info($"Screenshot written to {path}");
+            else Log.Error($"Screenshot could not be written to {path}");
+            Raylib.UnloadImage(img);
+        }
+        long t0 = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        _presentMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    private double _presentMs;
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        if (_windowOpen) Raylib.CloseWindow();
+        _windowOpen = false;
+    }
+
+    private static readonly (Key, KeyboardKey)[] KeyMap = BuildKeyMap();
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var list = new List<(Key, KeyboardKey)>
+        {
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.Left, KeyboardKey.Left),
+            (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.LeftControl, KeyboardKey.LeftControl),
+        };
+        for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) list.Add((Key.Alpha0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        return list.ToArray();
+    }
+}
