@@ -1,0 +1,5 @@
+namespace Binderbound;
+
+public class MemoryGameState : GameState
+{
+}
