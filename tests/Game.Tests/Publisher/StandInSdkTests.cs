@@ -207,3 +207,22 @@ public class HongbaoUIsTests
         Assert.Same(list, HongbaoUIs.inst);
     }
 }
+
+[Collection("Game")]
+public class RepeatedVideoRequestTests
+{
+    [Fact]
+    public void TwoRequestsForOnePlayingVideoShareItsSingleAnswer()
+    {
+        using var rig = new PublisherRig(c => { c.answerAtOnce = false; c.videoSeconds = 1f; });
+        int first = 0, second = 0;
+
+        rig.Ads.OpenAd("shop_mfzs", () => first++);
+        rig.Ads.OpenAd("shop_mfzs", () => second++);
+        Assert.Single(rig.Sdk.Overlays);
+        rig.Host.StepSeconds(1.5f);
+
+        Assert.Equal((1, 1), (first, second));
+        Assert.Equal(1f, Engine.Timing.Time.timeScale);
+    }
+}
