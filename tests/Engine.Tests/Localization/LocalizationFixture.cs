@@ -24,6 +24,7 @@ internal sealed class LocalizationFixture : IDisposable
             ["cards"] = "{value:plural:{} new card|{} new cards}",
             ["coins"] = "Coins",
             ["english_only"] = "Only in English",
+            ["braces"] = @"Press \{ to open {value}",
         });
         Db.AddTable("UI", "zh-Hans", new Dictionary<string, string>
         {

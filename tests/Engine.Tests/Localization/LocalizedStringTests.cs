@@ -16,6 +16,7 @@ public class LocalizedStringTests
         { "en", "cards", new object[] { 3 }, "3 new cards" },
         { "de", "cards", new object[] { 1 }, "1 neue Karte" },
         { "zh-Hans", "cards", new object[] { 3 }, "3张新卡" },
+        { "en", "braces", new object[] { "it" }, "Press { to open it" },
     };
 
     [Theory]
