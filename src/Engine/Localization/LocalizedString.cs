@@ -116,6 +116,7 @@ public sealed class LocalizedString : IVariable
     {
         add
         {
+            if (value == null) return;
             _changed += value;
             EnsureHooked();
             value(GetLocalizedString());

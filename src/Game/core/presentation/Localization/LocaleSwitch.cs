@@ -29,6 +29,7 @@ public sealed class LocaleSwitch : Component
     private bool _listening;
     private Action<Locale>? _onLocaleChanged;
     private Action<AsyncHandle>? _onInitialized;
+    private Action? _pendingMidpoint;
 
     public int Selected => _selected;
     public IReadOnlyList<string> Languages => _languages;
@@ -156,16 +157,17 @@ public sealed class LocaleSwitch : Component
             _sequence = null;
             transform.localPosition = _startingPos;
         }
-        _sequence = StartSequence(CO_Slide(offset, duration, midpoint));
+        _pendingMidpoint = midpoint;
+        _sequence = StartSequence(CO_Slide(offset, duration));
     }
 
     // Out with InCubic, jump to the other side, change the language, back in with OutCubic.
-    private IEnumerator CO_Slide(float offset, float duration, Action midpoint)
+    private IEnumerator CO_Slide(float offset, float duration)
     {
         float half = duration / 2f;
         yield return Move(_startingPos.X, _startingPos.X + offset, half, static u => u * u * u);
         SetX(_startingPos.X - offset);
-        midpoint();
+        RunMidpoint();
         yield return Move(_startingPos.X - offset, _startingPos.X, half, static u => 1f - (1f - u) * (1f - u) * (1f - u));
     }
 
@@ -178,6 +180,13 @@ public sealed class LocaleSwitch : Component
             t += Time.deltaTime;
             SetX(from + (to - from) * ease(MathF.Min(1f, t / duration)));
         }
+    }
+
+    private void RunMidpoint()
+    {
+        var m = _pendingMidpoint;
+        _pendingMidpoint = null;
+        m?.Invoke();
     }
 
     private void SetX(float x)
@@ -204,6 +213,7 @@ public sealed class LocaleSwitch : Component
     {
         if (_sequence != null) StopSequence(_sequence);
         _sequence = null;
+        _pendingMidpoint = null;
         if (_initializeOperation != null && _onInitialized != null) _initializeOperation.Completed -= _onInitialized;
         Listen(false);
     }
