@@ -83,6 +83,7 @@ public class StandInSdkTests
         Assert.Equal(15f, rig.Sdk.Config.videoSeconds);
         Assert.Equal("5", CoreManager.Instance.GetConfigValue("cp"));
         Assert.Equal("", CoreManager.Instance.GetConfigValue("hp"));
+        Assert.Equal("0", CoreManager.Instance.GetCustomSwitch("vlogo"));
     }
 
     [Fact]
