@@ -46,7 +46,8 @@ BASE_RANGES = [
     (0x20AC, 0x20AC),   # euro
     (0x2122, 0x2122),   # trade mark
     (0x2190, 0x2193),   # arrows
-    (0x3000, 0x303F),   # CJK symbols and punctuation
+    (0x3000, 0x3030),   # CJK symbols and punctuation (not the vertical-only repeat marks)
+    (0x3033, 0x303F),
     (0xFF01, 0xFF5E),   # full-width forms
 ]
 
