@@ -51,7 +51,7 @@ public sealed class Font
 
     private static Font Create(string contentPath)
     {
-        var full = ContentPaths.Resolve(contentPath);
+        var full = ContentFiles.Resolve(contentPath);
         if (full == null || !File.Exists(full))
         {
             Log.Error($"Font not found: '{contentPath}'");

@@ -1,3 +1,4 @@
+using Binderbound.Engine.Assets;
 using System.Numerics;
 
 namespace Binderbound.Engine.Rendering;

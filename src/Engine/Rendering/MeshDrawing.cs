@@ -1,5 +1,7 @@
+using Binderbound.Engine.Assets;
 using System.Numerics;
 using Raylib_cs;
+using Color = Binderbound.Engine.Assets.Color;
 
 namespace Binderbound.Engine.Rendering;
 

@@ -1,3 +1,4 @@
+using Binderbound.Engine.Assets;
 using System.Numerics;
 using Binderbound.Engine.UI;
 using Raylib_cs;

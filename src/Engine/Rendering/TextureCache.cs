@@ -20,7 +20,7 @@ public sealed class TextureCache : IEngineSystem
     {
         var key = contentPath.Replace('\\', '/');
         if (_byPath.TryGetValue(key, out var t)) return t;
-        var full = ContentPaths.Resolve(key);
+        var full = ContentFiles.Resolve(key);
         if (full == null)
         {
             Log.Error($"Texture path '{contentPath}' is not inside the content folder");

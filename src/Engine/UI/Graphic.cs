@@ -1,3 +1,4 @@
+using Binderbound.Engine.Assets;
 using Binderbound.Engine.Rendering;
 using Binderbound.Engine.Scenes;
 

@@ -1,10 +1,11 @@
+using Binderbound.Engine.Assets;
 using System.Numerics;
 using Binderbound.Engine.Rendering;
 
 namespace Binderbound.Engine.UI;
 
 /// <summary>A string drawn in its rectangle with the game font (or another), aligned and wrapped.</summary>
-public sealed class Text : Graphic
+public sealed class Text : Graphic, Localization.ITextTarget
 {
     private string _text = "";
     private Font? _font;

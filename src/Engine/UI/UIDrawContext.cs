@@ -1,7 +1,8 @@
+using Binderbound.Engine.Assets;
 using System.Numerics;
 using Binderbound.Engine.Rendering;
 using Raylib_cs;
-using Color = Binderbound.Engine.Rendering.Color;
+using Color = Binderbound.Engine.Assets.Color;
 using Font = Binderbound.Engine.Rendering.Font;
 
 namespace Binderbound.Engine.UI;
