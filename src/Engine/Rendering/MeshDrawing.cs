@@ -70,6 +70,37 @@ internal static class MeshDrawing
         if (doubleSided) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableBackfaceCulling(); }
     }
 
+    /// <summary>The particles of a system as quads spanned by the camera's right and up.</summary>
+    public static void DrawBillboards(ParticleSystem ps, bool local, Matrix4x4 world, Vector3 right, Vector3 up, Texture texture, Color tint)
+    {
+        var particles = ps.Particles;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        uint textureId = GpuTextures.Id(texture);
+        RlBatch.BeginQuads(textureId, particles.Length * 4);
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var c = ps.ColorOf(p) * tint;
+            if (c.a <= 0f) continue;
+            Raylib_cs.Color rc = c;
+            Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
+            var centre = local ? Vector3.Transform(p.Position, world) : p.Position;
+            var r = right * (p.Size * 0.5f);
+            var u = up * (p.Size * 0.5f);
+            Vertex(centre - r - u, 0, 1); Vertex(centre + r - u, 1, 1); Vertex(centre + r + u, 1, 0); Vertex(centre - r + u, 0, 0);
+        }
+        RlBatch.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Vertex(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
     private static void Emit(Matrix4x4 world, Vector3 p, Vector2 t)
     {
         var w = Vector3.Transform(p, world);

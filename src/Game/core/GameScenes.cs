@@ -12,31 +12,13 @@ public static class GameScenes
 
     public static void Register(Host host)
     {
-        host.RegisterScene(Boot, "Boot", BuildBoot);
+        host.RegisterScene(Boot, "Boot", BootScene.Build);
+        GamePrefabs.Register();
         host.RegisterScene(Game, "Game", BuildGame);
-    }
-
-    private static void BuildBoot(Scene scene)
-    {
-        var boot = new SceneObject("Boot");
-        boot.AddComponent<BootLoader>();
     }
 
     private static void BuildGame(Scene scene)
     {
         _ = new SceneObject("Game");
     }
-}
-
-/// <summary>Hands over from the boot scene to the game scene.</summary>
-public sealed class BootLoader : Component
-{
-    protected override void Update()
-    {
-        if (_requested) return;
-        _requested = true;
-        EngineContext.Current.Scenes.LoadScene(GameScenes.Game);
-    }
-
-    private bool _requested;
 }
