@@ -41,6 +41,10 @@ public static class BootScene
 
     private static void BuildLoadingScreen()
     {
+        var camObj = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        camObj.transform.position = new Vector3(0f, 0f, 10f);
+        camObj.AddComponent<Camera>().backgroundColor = BackgroundBottom;
+
         var canvasObj = new SceneObject("Canvas");
         var canvas = canvasObj.AddComponent<Canvas>();
         canvas.sortingOrder = 0;
