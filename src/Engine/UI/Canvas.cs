@@ -47,7 +47,12 @@ public sealed class Canvas : Component
     }
 
     protected override void Awake() => _ = rectTransform;
-    protected override void OnEnable() => UISystem.Instance.AddCanvas(this);
+    protected override void OnEnable()
+    {
+        UISystem.Instance.AddCanvas(this);
+        // Builders read rects before the first frame's layout step.
+        FitToScreen(Screen.width, Screen.height);
+    }
     protected override void OnDisable() => UISystem.Instance.RemoveCanvas(this);
 
     /// <summary>Places a screen-space root on the screen for this frame's size and scale.</summary>
