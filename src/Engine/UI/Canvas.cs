@@ -47,6 +47,9 @@ public sealed class Canvas : Component
     }
 
     protected override void Awake() => _ = rectTransform;
+
+    /// <summary>Lays out every canvas now (sizes and positions this frame's code has changed become final).</summary>
+    public static void ForceUpdateCanvases() => UISystem.Instance.Layout();
     protected override void OnEnable()
     {
         UISystem.Instance.AddCanvas(this);
