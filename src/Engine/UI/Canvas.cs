@@ -35,6 +35,8 @@ public sealed class Canvas : Component
 
     internal bool IsDrawRoot => overrideSorting || isRootCanvas;
 
+    internal bool TakesPointer => GetComponent<GraphicRaycaster>() is not { enabled: false };
+
     public Canvas rootCanvas
     {
         get
@@ -81,3 +83,9 @@ public sealed class Canvas : Component
         if (t.localScale != scale) t.localScale = scale;
     }
 }
+
+/// <summary>
+/// Canvases take the pointer whether or not they have one of these; a disabled one turns
+/// hit-testing of its canvas off (its graphics neither receive nor block the pointer).
+/// </summary>
+public sealed class GraphicRaycaster : Component { }

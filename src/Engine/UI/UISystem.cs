@@ -108,7 +108,7 @@ public sealed class UISystem : IEngineSystem
         for (int ci = _sorted.Count - 1; ci >= 0; ci--)
         {
             var canvas = _sorted[ci];
-            if (canvas.renderMode != CanvasRenderMode.ScreenSpaceOverlay) continue;
+            if (canvas.renderMode != CanvasRenderMode.ScreenSpaceOverlay || !canvas.TakesPointer) continue;
             Collect(canvas, _items);
             for (int i = _items.Count - 1; i >= 0; i--)
             {
@@ -128,7 +128,7 @@ public sealed class UISystem : IEngineSystem
         for (int ci = _sorted.Count - 1; ci >= 0; ci--)
         {
             var canvas = _sorted[ci];
-            if (canvas.renderMode != CanvasRenderMode.ScreenSpaceOverlay) continue;
+            if (canvas.renderMode != CanvasRenderMode.ScreenSpaceOverlay || !canvas.TakesPointer) continue;
             Collect(canvas, _items);
             for (int i = _items.Count - 1; i >= 0; i--)
             {
@@ -228,11 +228,7 @@ public sealed class UISystem : IEngineSystem
             var c = _canvases[i];
             if (c.isActiveAndEnabled && c.IsDrawRoot) _sorted.Add(c);
         }
-        _sorted.Sort(static (a, b) =>
-        {
-            int k = a.sortingOrder.CompareTo(b.sortingOrder);
-            return k != 0 ? k : a._registration.CompareTo(b._registration);
-        });
+        _sorted.Sort(CanvasOrder.Instance);
     }
 
     /// <summary>The graphics of a canvas in drawing order with their canvas-group alpha and raycast blocking.</summary>
@@ -341,6 +337,17 @@ public sealed class UISystem : IEngineSystem
             }
         }
         _draw.End();
+    }
+}
+
+internal sealed class CanvasOrder : IComparer<Canvas>
+{
+    public static readonly CanvasOrder Instance = new();
+
+    public int Compare(Canvas? a, Canvas? b)
+    {
+        int k = a!.sortingOrder.CompareTo(b!.sortingOrder);
+        return k != 0 ? k : a._registration.CompareTo(b._registration);
     }
 }
 

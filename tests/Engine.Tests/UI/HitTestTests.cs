@@ -95,6 +95,28 @@ public class HitTestTests
     }
 
     [Fact]
+    public void ANestedCanvasThatOverridesSortingLiftsItsElementAboveAnOverlay()
+    {
+        using var ui = new UIFixture();
+        var canvas = ui.Canvas();
+        var (button, clicks) = ui.Button("Card", canvas.transform, Vector2.Zero, Size);
+        var overlay = ui.Image("Dim", canvas.transform, Vector2.Zero, new Vector2(1080, 1920));
+        ui.Click(UIFixture.Screen(0, 0));
+        Assert.Empty(clicks);
+
+        var lifted = button.gameObject.AddComponent<Canvas>();
+        lifted.overrideSorting = true;
+        lifted.sortingOrder = 30;
+        ui.Click(UIFixture.Screen(0, 0));
+        Assert.Single(clicks);
+
+        button.gameObject.AddComponent<GraphicRaycaster>().enabled = false;
+        ui.Click(UIFixture.Screen(0, 0));
+        Assert.Single(clicks);
+        Assert.Same(overlay, UISystem.Instance.hoveredTarget);
+    }
+
+    [Fact]
     public void RaycastAllListsTargetsTopmostFirstAndMissesOutsideTheirRects()
     {
         using var ui = new UIFixture();

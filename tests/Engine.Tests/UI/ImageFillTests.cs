@@ -85,6 +85,23 @@ public class ImageFillTests
         Assert.Equal(-100f, tris.Max(v => v.position.X), 2);
     }
 
+    [Fact]
+    public void SlicedKeepsTheCornersAndStretchesTheMiddle()
+    {
+        var tris = new List<UIVertex>();
+        var border = new Vector4(10, 20, 10, 20);
+        ImageGeometry.Sliced(new Rect(0, 0, 200, 100), Vector2.Zero, Vector2.One, border, new Vector4(0.1f, 0.2f, 0.1f, 0.2f), true, tris);
+
+        Assert.Equal(9 * 6, tris.Count);
+        Assert.Equal(200f * 100f, ImageGeometry.Area(tris), 1);
+        // The lower left corner piece keeps the border size and the border's texture share.
+        Assert.Contains(tris, v => v.position == new Vector2(10, 20) && MathF.Abs(v.uv.X - 0.1f) < 1e-5f && MathF.Abs(v.uv.Y - 0.8f) < 1e-5f);
+
+        tris.Clear();
+        ImageGeometry.Sliced(new Rect(0, 0, 10, 20), Vector2.Zero, Vector2.One, border, Vector4.Zero, false, tris);
+        Assert.Equal(10f * 20f, ImageGeometry.Area(tris), 2);
+    }
+
     private sealed class RectComparer : IEqualityComparer<Rect>
     {
         public bool Equals(Rect a, Rect b) =>
