@@ -1,4 +1,5 @@
 using System.Globalization;
+using Binderbound.Engine.Assets;
 using Raylib_cs;
 
 namespace Binderbound.Engine.Rendering;
@@ -63,6 +64,12 @@ public sealed class Font
     private static Font Create(string contentPath)
     {
         var full = ContentFiles.Resolve(contentPath);
+        if ((full == null || !File.Exists(full)) && ContentPaths.Override != null)
+        {
+            // A test pointing the content folder at a data fixture still draws with the shipped fonts.
+            var shipped = ContentPaths.Find(AppContext.BaseDirectory, Environment.GetEnvironmentVariable(ContentPaths.EnvironmentVariable));
+            if (shipped != null) full = ContentFiles.Resolve(contentPath, shipped);
+        }
         if (full == null || !File.Exists(full))
         {
             Log.Error($"Font not found: '{contentPath}'");

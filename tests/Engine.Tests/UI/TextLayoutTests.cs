@@ -116,6 +116,20 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void ADataFixtureAsContentFolderStillGetsTheShippedFont()
+    {
+        using var host = new HeadlessHost();
+        var fixture = Directory.CreateTempSubdirectory("bb-fixture-");
+        try
+        {
+            Assets.ContentPaths.Override = fixture.FullName;
+            Assert.True(Font.Default.isValid);
+            Assert.Empty(host.Context.LogEntries);
+        }
+        finally { fixture.Delete(recursive: true); }
+    }
+
+    [Fact]
     public void AMissingFontLogsAnErrorAndStillMeasures()
     {
         using var host = new HeadlessHost();
