@@ -174,6 +174,8 @@ public sealed class Sequence : Tween
             if (!_active || version != _gotoVersion) return;
             _loop++;
             if (_loopType != LoopType.Yoyo) Rewind();
+            // A yoyo turning forward again replays the callbacks at its very start.
+            else if ((_loop & 1) == 0) _position = -1;
             Fire(_onStepComplete);
             if (!_active || version != _gotoVersion) return;
         }

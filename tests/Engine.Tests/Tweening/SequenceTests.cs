@@ -7,8 +7,8 @@ public class SequenceTests
 {
     private static Action At(TweenWorld w, string what) => () => w.Log.Add($"{what}@{Time.frameCount}");
 
-    [Fact]
     // Items at the same time run in the order they were added.
+    [Fact]
     public void AppendJoinInsertIntervalAndCallbacksLayOutOneTimeline()
     {
         using var w = new TweenWorld();
@@ -60,6 +60,16 @@ public class SequenceTests
         { LoopType.Restart, new[] { 0.5f, 0f, 0.5f, 1f, 1f } },
         { LoopType.Yoyo, new[] { 0.5f, 1f, 0.5f, 0f, 0f } },
     };
+
+    [Fact]
+    public void AYoyoSequenceRunsItsStartCallbackAgainWhenItTurnsForward()
+    {
+        using var w = new TweenWorld();
+        int callbacks = 0;
+        DOTween.Sequence().AppendCallback(() => callbacks++).AppendInterval(0.5f).SetLoops(3, LoopType.Yoyo);
+        w.Step(8);
+        Assert.Equal(2, callbacks);
+    }
 
     [Theory]
     [MemberData(nameof(SequenceLoops))]
