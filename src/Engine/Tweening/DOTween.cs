@@ -1,5 +1,5 @@
 using System.Numerics;
-using Binderbound.Engine.Rendering;
+using Binderbound.Engine.Assets;
 
 namespace Binderbound.Engine.Tweening;
 

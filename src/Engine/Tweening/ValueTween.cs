@@ -1,5 +1,5 @@
 using System.Numerics;
-using Binderbound.Engine.Rendering;
+using Binderbound.Engine.Assets;
 
 namespace Binderbound.Engine.Tweening;
 
@@ -143,8 +143,7 @@ public sealed class AlphaTween : Tweener
     private protected override void Apply(float u)
     {
         var c = _getter();
-        c.a = u >= 1f ? _end : _start + (_end - _start) * u;
-        _setter(c);
+        _setter(c with { a = u >= 1f ? _end : _start + (_end - _start) * u });
     }
 
     private protected override void ShiftLoops(long loops)
