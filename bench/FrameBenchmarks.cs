@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
@@ -137,8 +138,15 @@ public class FrameBenchmarks
     }
 }
 
-/// <summary>A short in-process run: the assembly name differs from the project name, which the default out-of-process build can't follow.</summary>
+/// <summary>
+/// A short in-process run (the assembly name differs from the project name, which the default
+/// out-of-process build can't follow), with the median beside the mean.
+/// </summary>
 public sealed class FrameConfig : ManualConfig
 {
-    public FrameConfig() => AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance));
+    public FrameConfig()
+    {
+        AddJob(Job.ShortRun.WithWarmupCount(5).WithIterationCount(15).WithToolchain(InProcessEmitToolchain.Instance));
+        AddColumn(StatisticColumn.Median);
+    }
 }
