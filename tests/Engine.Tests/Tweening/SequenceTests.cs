@@ -21,10 +21,11 @@ public class SequenceTests
             .Append(DOTween.To(() => c, v => c = v, 1f, 0.5f).OnStart(At(w, "c start")))
             .Insert(0.25f, DOTween.To(() => d, v => d = v, 1f, 0.25f).OnStart(At(w, "d start")))
             .InsertCallback(0f, At(w, "at zero"))
+            .InsertCallback(1.5f, At(w, "same time"))
             .OnComplete(At(w, "complete"));
         Assert.Equal(2f, seq.Duration());
         w.Step(8);
-        Assert.Equal(new[] { "a start@1", "at zero@1", "d start@1", "b end@2", "a end@4", "callback@6", "c start@6", "complete@8" }, w.Log);
+        Assert.Equal(new[] { "a start@1", "at zero@1", "d start@1", "b end@2", "a end@4", "callback@6", "c start@6", "same time@6", "complete@8" }, w.Log);
         Assert.Equal(new[] { 1f, 1f, 1f, 1f }, new[] { a, b, c, d });
     }
 
