@@ -90,7 +90,7 @@ public sealed class SceneRegistry
         {
             var (t, r) = _destroyLater[i];
             r -= dt;
-            if (r <= 0f || !t.IsAlive)
+            if (r <= 1e-6f || !t.IsAlive)
             {
                 _destroyLater.RemoveAt(i--);
                 EngineObject.Destroy(t);
