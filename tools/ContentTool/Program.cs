@@ -40,7 +40,7 @@ public static class Program
             Console.WriteLine(diffs == 0 ? "content matches its source" : $"{diffs} files differ");
             return diffs == 0 ? 0 : 1;
         }
-        int written = emit.WriteTo(scriptable);
+        int written = emit.WriteTo(scriptable, Path.Combine(toolDir, "generated-files.txt"));
         WriteListings(toolDir, emit);
         Console.WriteLine($"{emit.Files.Count} assets ({written} changed), {emit.Sprites.Count} sprite references, {emit.Strings.Count} strings -> {scriptable}");
         return 0;

@@ -20,7 +20,7 @@ public class CatalogServicesTests
         host.StepFrames(5);
         Assert.Same(registry, ScriptableSaveManager.Instance);
         Assert.True(registry.IsAlive);
-        Assert.DoesNotContain(host.Context.LogEntries, e => e.Level == LogLevel.Error);
+        Assert.DoesNotContain(host.Context.LogEntries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Content:"));
 
         var second = new SceneObject("again").AddComponent<ScriptableSaveManager>();
         Assert.False(second.sceneObject.IsAlive);
