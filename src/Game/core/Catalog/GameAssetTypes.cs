@@ -7,7 +7,7 @@ namespace Binderbound;
 /// The fixed tables of every class a content file may name: the data-asset classes and the kinds
 /// of each polymorphic member. Adding a class to the content means adding it here.
 /// </summary>
-public static class GameAssetTypes
+public static partial class GameAssetTypes
 {
     private static readonly ContextStatic<DataAssetTypeTable?> _table = new();
 

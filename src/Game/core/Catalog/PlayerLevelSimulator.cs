@@ -6,7 +6,7 @@ namespace Binderbound;
 /// A balancing tool: replays the whole card progression (every shop pack, promo box and page super
 /// pack of every set) through the real draw, to check that the level table has enough levels.
 /// </summary>
-public sealed class PlayerLevelSimulator
+public sealed partial class PlayerLevelSimulator
 {
     public const string MaxLevelExceeded = "MaxLevel exceeded, add more levels in the progression or decrease the experience obtained";
 

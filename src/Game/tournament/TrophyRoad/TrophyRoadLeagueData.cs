@@ -4,7 +4,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>A league of the trophy road: its threshold, its unlock point and its tiers.</summary>
-public sealed class TrophyRoadLeagueData : SavableScriptableObject
+public sealed partial class TrophyRoadLeagueData : SavableScriptableObject
 {
     public sealed class PackToShow
     {
