@@ -217,3 +217,22 @@ public class LocaleSwitchTests
         Assert.Equal("zh-Hans", LanguageSetting.Read());
     }
 }
+
+[Collection("Game")]
+public class GameSceneLanguageTests
+{
+    [Fact]
+    public void The_game_scene_title_follows_the_language()
+    {
+        using var host = new HeadlessHost(new HostOptions { WriteLogFile = false });
+        host.RegisterScene(1, "Game", GameSceneBuilder.Build);
+        host.LoadFirstScene(1);
+        host.Step(0.01f);
+        var title = EngineObject.FindObjectOfType<Localized_TMP_Text>()!;
+        var text = (Binderbound.Engine.UI.Text)title.TMPText!;
+        Assert.Equal("Binderbound", text.text);
+
+        LocalizationSettings.SelectedLocale = LocalizationSettings.FindLocale("zh-Hans");
+        Assert.Equal("卡册收藏家", text.text);
+    }
+}
