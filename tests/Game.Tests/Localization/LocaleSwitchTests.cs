@@ -179,6 +179,21 @@ public class LocaleSwitchTests
     }
 
     [Fact]
+    public void Binding_the_store_after_the_first_texts_still_applies_the_stored_language()
+    {
+        var store = new SettingsStore { language = "zh-Hans" };
+        using var host = new HeadlessHost(new HostOptions { WriteLogFile = false });
+        var label = new SceneObject("Label");
+        var field = label.AddComponent<TextField>();
+        label.AddComponent<Localized_TMP_Text>().SetText(new LocalizedString("UI", "button_ok"));
+        Assert.Equal("OK", field.text);
+
+        LanguageSetting.Bind(() => store.language, code => store.language = code);
+
+        Assert.Equal("确定", field.text);
+    }
+
+    [Fact]
     public void An_unknown_stored_code_keeps_the_current_language()
     {
         var store = new SettingsStore { language = "tlh" };
