@@ -111,7 +111,7 @@ public class CameraTests
         var opaque = new SceneObject("box").AddComponent<MeshRenderer>();
         opaque.meshKind = MeshKind.Box;
         var faded = new SceneObject("faded").AddComponent<MeshRenderer>();
-        faded.material.color = new Assets.Color(1, 1, 1, 0.5f);
+        faded.material.color = new Binderbound.Engine.Assets.Color(1, 1, 1, 0.5f);
         faded.transform.position = new Vector3(0, 0, 0);
 
         var order = new List<Renderer>();

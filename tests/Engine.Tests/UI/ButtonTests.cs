@@ -101,7 +101,7 @@ public class ButtonTests
         ui.Host.Press(On);
         ui.Host.Step(1f / 60f);
         Assert.Equal(button.pressedColor, image._tint);
-        Assert.Equal(Assets.Color.white, image.color);
+        Assert.Equal(Binderbound.Engine.Assets.Color.white, image.color);
 
         ui.Host.Release(Off);
         ui.Host.Step(1f / 60f);

@@ -122,7 +122,7 @@ public class TextLayoutTests
         var fixture = Directory.CreateTempSubdirectory("bb-fixture-");
         try
         {
-            Assets.ContentPaths.Override = fixture.FullName;
+            Binderbound.Engine.Assets.ContentPaths.Override = fixture.FullName;
             Assert.True(Font.Default.isValid);
             Assert.Empty(host.Context.LogEntries);
         }
