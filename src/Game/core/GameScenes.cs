@@ -18,6 +18,7 @@ public static class GameScenes
 
     private static void BuildBoot(Scene scene)
     {
+        new SceneObject("SaveLoadManager").AddComponent<SaveLoadManager>();
         var boot = new SceneObject("Boot");
         boot.AddComponent<BootLoader>();
     }
