@@ -18,6 +18,9 @@ public static class GameScenes
 
     private static void BuildBoot(Scene scene)
     {
+        // The registry and the tuning come first: the save records resolve references and read settings while they load.
+        new SceneObject("ScriptableSaveManager").AddComponent<ScriptableSaveManager>();
+        new SceneObject("GameDesign").AddComponent<GameDesign>();
         new SceneObject("SaveLoadManager").AddComponent<SaveLoadManager>();
         var boot = new SceneObject("Boot");
         boot.AddComponent<BootLoader>();

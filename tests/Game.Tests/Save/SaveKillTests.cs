@@ -20,6 +20,7 @@ public static class SaveWriterChild
         Log.EchoToConsole = false;
         using var host = new HeadlessHost(new HostOptions { DataFolder = args[1], WriteLogFile = false });
         host.Context.RecordLogs = false;
+        TestCatalog.Install();
         new SceneObject("SaveLoadManager").AddComponent<SaveLoadManager>();
         var m = SaveLoadManager.Instance!;
         host.Step(1f / 60f);

@@ -137,7 +137,7 @@ public class SaveLoadManagerTests
             var m = SaveTestKit.Manager;
             Assert.Equal(reset ? 0 : storedCount, m.playerSave.freePakerCount);
             Assert.Equal(reset, m.playerSave.Dirty);
-            Assert.Equal(reset, m.DailyRewardDue);
+            Assert.Equal(reset, GlobalData.showDaily);
         }
     }
 

@@ -22,6 +22,7 @@ public sealed class SaveFolder : IDisposable
     public HeadlessHost Start(IClock? clock = null)
     {
         var host = new HeadlessHost(new HostOptions { DataFolder = Root, WriteLogFile = false, Clock = clock });
+        TestCatalog.Install();
         new SceneObject("SaveLoadManager").AddComponent<SaveLoadManager>();
         return host;
     }
@@ -49,15 +50,18 @@ public static class SaveTestKit
     /// <summary>Changes one stored value in each of the nine records.</summary>
     public static void ChangeEveryRecord(SaveLoadManager m, int n)
     {
-        m.playerSave.level = 7 + n; m.playerSave.SetDirty();
-        m.collectionSave.packIndex = 5 + n; m.collectionSave.SetDirty();
+        m.playerSave.level = 7 + n; m.playerSave.AddCurrency<Money>(10);
+        m.collectionSave.packIndex = 5 + n; m.collectionSave.AddCard(TestCatalog.Card(1 + n % TestCatalog.Cards));
         m.minigamesSave.levelTotal = 3 + n; m.minigamesSave.SetDirty();
         m.shopSave.LastSpecialOfferIdx = 2 + n;
         m.settingsSave.SetLanguage("de" + n);
         m.tournamentsSave.TutorialState = BattleTutorial.Abilities;
         m.trophyRoadSave.SetStartingDeckPower(40 + n);
-        m.gameEventsSave.SetDirty();
-        m.gameTasksSave.dailyTasksIndex = 1 + n; m.gameTasksSave.SetDirty();
+        var e = TestCatalog.Get<GameEventData>(TestCatalog.Event);
+        if (!m.gameEventsSave.IsUnlocked(e)) m.gameEventsSave.UnlockEvent(e);
+        m.gameEventsSave.RevealEvent(e);
+        m.tournamentsSave.UnlockTournament(TestCatalog.Get<TournamentData>(TestCatalog.Tournament));
+        m.gameTasksSave.RebuildTasksList(1 + n, new List<Task> { TestCatalog.Get<Task>(TestCatalog.Task) }, 30f);
     }
 
     public static int Count(HeadlessHost host, LogLevel level, string startsWith) =>

@@ -64,6 +64,51 @@ public sealed class MinigamesSave : SaveData
 
     public override Action[] UpdateFunctions => Array.Empty<Action>();
 
+    /// <summary>New game: the minigames that unlock at the first pack of the current set; each goes first, so they end up in reverse order.</summary>
+    public override void Init()
+    {
+        base.Init();
+        int set = SaveLoadManager.Instance?.collectionSave.CurrentSetIndex ?? 0;
+        foreach (var settings in GameDesign.GameSettingsList)
+        {
+            if (settings.unlockedAt.setIndex != set || settings.unlockedAt.packIndex != 0) continue;
+            if (settings.MinigameType is { } t) UnlockGame(t);
+        }
+    }
+
+    public bool IsCurrentGameChallengeLevelUndoneAndNotTutorial()
+    {
+        var c = Current;
+        if (c == null) return false;
+        int r = GameDesign.GetSettings(c.MiniGameType)?.unlockedMinigameRepetitions ?? GameSettings.DefaultUnlockedMinigameRepetitions;
+        return c.level > Math.Max(r - 2, 0) && !c.challengeLevelDone;
+    }
+
+    /// <summary>A minigame level was won: counters, the next game, the loop phase and the analytics events.</summary>
+    public void CompleteLevel()
+    {
+        SDKEvents.PhaseCompleted();
+        SDKEvents.LevelCompleted();
+        var debug = SaveCatalog.Debug;
+        var player = SaveLoadManager.Instance?.playerSave;
+        if (player != null)
+            player.GameLoopPhase = debug?.flowModifier == DebugSettings.FlowModifier.OnlyGame ? GameLoopPhase.PlayGame : GameLoopPhase.Home;
+        if (levelTotal == 0) GlobalData.showDaily = true;
+        levelTotal++;
+        challengeLevelCounter++;
+        var c = Current;
+        if (c != null)
+        {
+            c.level++;
+            int r = GameDesign.GetSettings(c.MiniGameType)?.unlockedMinigameRepetitions ?? GameSettings.DefaultUnlockedMinigameRepetitions;
+            if (c.level >= r && !(debug?.forceGameToPlay ?? false))
+                currentGameIdx = (currentGameIdx + 1) % gamesProgress.Count;
+        }
+        SetDirty();
+        SDKEvents.LevelStarted();
+        SDKEvents.PhaseStarted();
+    }
+
     public int LevelTotal => levelTotal;
     public int ChallengeLevelCounter => challengeLevelCounter;
 

@@ -54,8 +54,6 @@ public sealed class SaveLoadManager : Component
     /// <summary>True once the nine records were read (or created) in this run.</summary>
     public bool IsLoaded => _loaded;
 
-    public bool DailyRewardDue { get; private set; }
-
     protected override void Awake()
     {
         if (_instance.Value != null && _instance.Value.IsAlive)
@@ -67,6 +65,7 @@ public sealed class SaveLoadManager : Component
         transform.SetParent(null);
         DontDestroyOnLoad(sceneObject);
         _pass = SaveSettings.ResolvePassword();
+        SdkEventsContext.Provider = new SaveSdkEventsContext(this);
         SetupDataToSave();
         Load();
         EngineContext.Current.GetSystem<SaveFlushSystem>();
@@ -181,7 +180,7 @@ public sealed class SaveLoadManager : Component
             playerSave.SetDirty();
         }
         if (HasDayPassed(playerSave.lastShowDailyReardTime, now))
-            DailyRewardDue = true;
+            GlobalData.showDaily = true;
     }
 
     /// <summary>

@@ -20,7 +20,7 @@ public static class SaveSettings
     {
         var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrEmpty(env)) return env;
-        contentRoot ??= FindContentRoot();
+        contentRoot ??= Binderbound.Engine.Assets.ContentPaths.Root;
         if (contentRoot != null)
         {
             string path = Path.Combine(contentRoot, ConfigFile);
@@ -42,16 +42,5 @@ public static class SaveSettings
             }
         }
         return DefaultPassword;
-    }
-
-    /// <summary>The content folder beside the executable, or the nearest one above it (runs from the source tree).</summary>
-    public static string? FindContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        return null;
     }
 }
