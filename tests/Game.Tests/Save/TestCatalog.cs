@@ -29,7 +29,7 @@ public static class TestCatalog
         yield return ("Pools/pool.json", $"{{\"$type\":\"CardPool\",\"guid\":\"{Pool}\",\"cards\":[{string.Join(",", cards)}]}}");
         yield return ("Pools/packpool.json", $"{{\"$type\":\"PackPool\",\"guid\":\"{PackPool}\",\"cardPoolsByType\":[{{\"key\":\"Common\",\"value\":[{{\"g\":\"{Pool}\"}}]}}]}}");
         yield return ("Packs/pack.json", $"{{\"$type\":\"CardPackData\",\"guid\":\"{Pack}\",\"price\":100,\"packPool\":{{\"g\":\"{PackPool}\"}},\"forcedDuplicateProbability\":0,\"templates\":[{{\"cards\":[{{\"key\":\"Common\",\"value\":3}}],\"weight\":1}}]}}");
-        yield return ("Sets/Set1.json", $"{{\"$type\":\"CardSet\",\"guid\":\"{Set}\",\"cards\":[{string.Join(",", cards)}],\"ShopPacks\":[{{\"key\":{{\"g\":\"{Pack}\"}},\"value\":20}}]}}");
+        yield return ("Sets/Set1.json", $"{{\"$type\":\"CardSet\",\"guid\":\"{Set}\",\"cards\":[{string.Join(",", cards)}],\"ShopPacks\":[{{\"key\":{{\"g\":\"{Pack}\"}},\"value\":80}}]}}");
         yield return ("Global Data.json", $"{{\"$type\":\"GlobalData\",\"guid\":\"{Global}\",\"sets\":[{{\"g\":\"{Set}\"}}],\"promoCardRarity\":{{\"g\":\"{Promo}\"}}}}");
         yield return ("Tournaments/cup.json", $"{{\"$type\":\"TournamentData\",\"guid\":\"{Tournament}\",\"matches\":[{{\"opponentName\":\"a\"}},{{\"opponentName\":\"b\"}}]}}");
         yield return ("TrophyRoad/bronze.json", $"{{\"$type\":\"TrophyRoadLeagueData\",\"guid\":\"{League}\",\"tiers\":[{{\"$type\":\"GiveRewardTier\",\"guid\":\"tier1\",\"trophiesRequired\":10}}]}}");

@@ -33,6 +33,10 @@ public sealed class TrophyRoadSave : SaveData
 
     public override Action[] UpdateFunctions => new Action[] { ToPackPoolsProgression };
 
+    // Without a tuning asset the authored defaults hold, so matches still pay.
+    private static readonly ContextStatic<TrophyRoadSettings?> _defaults = new();
+    private static TrophyRoadSettings Settings => GameDesign.TrophyRoad ?? (_defaults.Value ??= new TrophyRoadSettings());
+
     public int MatchesPlayed => matchesPlayed;
     public int WinLoseCounter => winLoseCounter;
     public int Wins => wins;
@@ -122,7 +126,7 @@ public sealed class TrophyRoadSave : SaveData
 
     public void CompleteMatch(BattleMatchResult result)
     {
-        var settings = GameDesign.TrophyRoad;
+        var settings = Settings;
         matchesPlayed++;
         int reward;
         switch (result)
@@ -133,17 +137,17 @@ public sealed class TrophyRoadSave : SaveData
                 winStreak++;
                 loseStreak = 0;
                 extraMoneyRVWins++;
-                reward = settings?.winTrophiesReward ?? 0;
+                reward = settings.winTrophiesReward;
                 break;
             case BattleMatchResult.Draw:
-                reward = settings?.drawTrophiesReward ?? 0;
+                reward = settings.drawTrophiesReward;
                 break;
             case BattleMatchResult.Lose:
                 winLoseCounter--;
                 losses++;
                 loseStreak++;
                 winStreak = 0;
-                reward = settings?.loseTrophiesReward ?? 0;
+                reward = settings.loseTrophiesReward;
                 break;
             default:
                 reward = 0;
@@ -180,9 +184,8 @@ public sealed class TrophyRoadSave : SaveData
 
     public bool CanShowExtraMoneyRV()
     {
-        var s = GameDesign.TrophyRoad;
-        int max = s?.extraMoneyRVMaxPerLeague ?? 3, interval = s?.extraMoneyRVWinsInterval ?? 3;
-        return extraMoneyRVCounter < max && extraMoneyRVWins >= interval;
+        var s = Settings;
+        return extraMoneyRVCounter < s.extraMoneyRVMaxPerLeague && extraMoneyRVWins >= s.extraMoneyRVWinsInterval;
     }
 
     public void OnShowExtraMoneyRV()
