@@ -15,9 +15,6 @@ public interface ISdkEventsContext
     /// <summary>The player record's loop phase as number, underscore and name (0_Home).</summary>
     string GameLoopPhaseText { get; }
 
-    /// <summary>The number of card sets of the catalog.</summary>
-    int CardSetCount { get; }
-
     int GetPreferenceInt(string key, int defaultValue);
     void SetPreferenceInt(string key, int value);
     void SavePreferences();
@@ -39,7 +36,6 @@ public static class SdkEventsContext
         public static readonly Unwired Instance = new();
         public int levelTotal => 0;
         public string GameLoopPhaseText => "0_Home";
-        public int CardSetCount => 0;
         public int GetPreferenceInt(string key, int defaultValue) => defaultValue;
         public void SetPreferenceInt(string key, int value) { }
         public void SavePreferences() { }

@@ -76,6 +76,27 @@ public static class SDKEvents
         Log.Info(string.Format("[SDK] TournamentBattle Started {0} {1}", tournamentId, battleIndex));
     }
 
+    public static void TrophyRoadBattleCompleted(int battleIndex, BattleMatchResult result, int time)
+    {
+        SendBattleFinish("TrophyRoad", battleIndex, result, time);
+        Log.Info(string.Format("[SDK] TrophyRoadBattle Completed {0} {1}", battleIndex, result));
+    }
+
+    public static void TournamentBattleCompleted(TournamentData tournament, int battleIndex, BattleMatchResult result, int time)
+    {
+        SendBattleFinish(tournament.name, battleIndex, result, time);
+        Log.Info(string.Format("[SDK] TournamentBattle Completed {0} {1} {2}", tournament.name, battleIndex, result));
+    }
+
+    private static void SendBattleFinish(string tournamentName, int battleIndex, BattleMatchResult result, int time) =>
+        TjManager.Instance.TJCustomEvent("self_Battlefinish", new Dictionary<string, string>
+        {
+            ["CurrentTournamentName"] = tournamentName,
+            ["MatchIndex"] = Text(battleIndex),
+            ["return"] = result == BattleMatchResult.Win ? "0" : "1",
+            ["time"] = Text(time),
+        });
+
     public static void MainMenuLoaded() => Log.Info("[SDK] MainMenuLoaded");
 
     public static void GameplayStarted() => Log.Info("[SDK] GameplayStarted");
@@ -90,37 +111,40 @@ public static class SDKEvents
     public static void PhaseCompleted() =>
         Log.Error(string.Format("[SDK] PhaseCompleted {0} {1}", Game.levelTotal + 1, Game.GameLoopPhaseText));
 
-    /// <summary>Takes the card asset's name: the publisher layer does not depend on the catalog.</summary>
-    public static void CardFound(string cardName, bool isNew) =>
-        Log.Info(string.Format("[SDK] CardFound {0} {1}", cardName, isNew ? "True" : "False"));
+    public static void CardFound(CardData card, bool isNew) =>
+        Log.Info(string.Format("[SDK] CardFound {0} {1}", card.name, isNew ? "True" : "False"));
 
-    public static void SingleCard(string cardName) => Log.Info("[SDK] SingleCard " + cardName);
+    public static void SingleCard(CardData card) => Log.Info("[SDK] SingleCard " + card.name);
 
     public static void BinderUnlocked(int setIndex) => Log.Info(string.Format("Binder Unlocked {0}", setIndex));
 
     public static void BinderCompleted(int setIndex)
     {
-        if (setIndex + 1 >= Game.CardSetCount) Log.Info("Binder Completed Game Ended");
+        if (setIndex + 1 >= GlobalData.NumberOfSets) Log.Info("Binder Completed Game Ended");
     }
 
     public static void TournamentUnlocked(string tournamentId) => Log.Info("Tournament Unlocked " + tournamentId);
 
-    public static void TrophyRoadLeagueReached(string leagueName) => Log.Info("[SDK] TrophyRoad League Reached " + leagueName);
+    public static void TrophyRoadLeagueReached(TrophyRoadLeagueData league) =>
+        Log.Info("[SDK] TrophyRoad League Reached " + league.name);
 
-    public static void TrophyRoadTierReached(string leagueName, string tierTypeName, int trophiesRequired) =>
-        Log.Info("[SDK] TrophyRoad Tier Reached " + string.Format("{0} {1} {2}", leagueName, tierTypeName, trophiesRequired));
+    public static void TrophyRoadTierReached(TrophyRoadLeagueTier tier) =>
+        Log.Info("[SDK] TrophyRoad Tier Reached "
+            + string.Format("{0} {1} {2}", tier.League?.name, tier.GetType().Name, tier.trophiesRequired));
 
-    public static void EventStarted(string eventName, bool temporary) =>
-        Log.Info("[SDK] Event Started " + eventName + " " + (temporary ? "Temporary" : "Permanent"));
+    public static void EventStarted(GameEventData gameEvent) =>
+        Log.Info("[SDK] Event Started " + gameEvent.name + " " + Lifetime(gameEvent));
 
-    public static void EventCompleted(string eventName, bool temporary) =>
-        Log.Info("[SDK] Event Completed " + eventName + " " + (temporary ? "Temporary" : "Permanent"));
+    public static void EventCompleted(GameEventData gameEvent) =>
+        Log.Info("[SDK] Event Completed " + gameEvent.name + " " + Lifetime(gameEvent));
+
+    private static string Lifetime(GameEventData gameEvent) => gameEvent.isTemporary ? "Temporary" : "Permanent";
 
     public static void RewardedVideoSuggested(RewardedVideo rv) => Log.Info(string.Format("[SDK] RV Suggested {0}", rv));
 
     public static void IAPSuggested(string popupName, string productId) => Log.Info("[SDK] IAP Suggested " + popupName + " " + productId);
 
-    public static void TaskCompleted(string taskName) => Log.Info("[SDK] Task Completed " + taskName);
+    public static void TaskCompleted(Task task) => Log.Info("[SDK] Task Completed " + task.name);
 
     public static void TasksBestRewardObtained() => Log.Info("[SDK] TasksBestRewardObtained");
 

@@ -194,3 +194,26 @@ public class AdRulesTests
         Assert.Equal(alpha, view.alpha, 3);
     }
 }
+
+[Collection("Game")]
+public class AutoInterstitialTests
+{
+    [Fact]
+    public void TheAutomaticCycleShowsAnInterstitialEveryIntervalAndNeverWithoutOne()
+    {
+        using var rig = new PublisherRig();
+        rig.Ads.cp = 0f;
+        rig.Ads.StartAutoPopPlaque();
+        rig.Host.StepSeconds(5f);
+        Assert.Equal(0, rig.Host.Context.Sequences.RunningCount);
+
+        rig.Ads.cp = 1f;
+        rig.Clock.Advance(TimeSpan.FromSeconds(5));
+        rig.Ads.StartAutoPopPlaque();
+        rig.Host.StepSeconds(1.1f);
+
+        Assert.Contains(rig.Statistics(), e => e.Event == "ad_video_ready" && e.Attributes[0].Value == "active_plaqueA");
+        Assert.Equal(rig.Clock.UtcNow + TimeSpan.FromSeconds(10), rig.Ads.openPlaqueAdTime);
+        Assert.Equal(1, rig.Host.Context.Sequences.RunningCount);
+    }
+}

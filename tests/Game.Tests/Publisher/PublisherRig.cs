@@ -56,7 +56,6 @@ internal sealed class FakeGameRecords : ISdkEventsContext
 {
     public int levelTotal { get; set; }
     public string GameLoopPhaseText { get; set; } = "0_Home";
-    public int CardSetCount { get; set; } = 3;
     public readonly Dictionary<string, int> Preferences = new();
     public int Saves;
     public int GetPreferenceInt(string key, int defaultValue) => Preferences.TryGetValue(key, out var v) ? v : defaultValue;

@@ -83,6 +83,7 @@ public class StandInSdkTests
         Assert.Equal(15f, rig.Sdk.Config.videoSeconds);
         Assert.Equal("5", CoreManager.Instance.GetConfigValue("cp"));
         Assert.Equal("", CoreManager.Instance.GetConfigValue("hp"));
+        Assert.Equal("0", CoreManager.Instance.GetCustomSwitch("vlogo"));
     }
 
     [Fact]
@@ -205,5 +206,24 @@ public class HongbaoUIsTests
         var second = new SceneObject("Second").AddComponent<HongbaoUIs>();
         Assert.False(second.IsAlive);
         Assert.Same(list, HongbaoUIs.inst);
+    }
+}
+
+[Collection("Game")]
+public class RepeatedVideoRequestTests
+{
+    [Fact]
+    public void TwoRequestsForOnePlayingVideoShareItsSingleAnswer()
+    {
+        using var rig = new PublisherRig(c => { c.answerAtOnce = false; c.videoSeconds = 1f; });
+        int first = 0, second = 0;
+
+        rig.Ads.OpenAd("shop_mfzs", () => first++);
+        rig.Ads.OpenAd("shop_mfzs", () => second++);
+        Assert.Single(rig.Sdk.Overlays);
+        rig.Host.StepSeconds(1.5f);
+
+        Assert.Equal((1, 1), (first, second));
+        Assert.Equal(1f, Engine.Timing.Time.timeScale);
     }
 }

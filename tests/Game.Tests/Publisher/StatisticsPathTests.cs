@@ -39,6 +39,24 @@ public class StatisticsPathTests
     public void ACompletionBeforeAnyStartReportsTheSmallestInt() =>
         Assert.Equal(int.MinValue, SDKEvents.WholeSeconds(new DateTime(2026, 1, 1) - default(DateTime)));
 
+    [Theory]
+    [InlineData(BattleMatchResult.Win, "0")]
+    [InlineData(BattleMatchResult.Draw, "1")]
+    [InlineData(BattleMatchResult.Lose, "1")]
+    public void MatchResultsReportWinsAsZeroAndEverythingElseAsOne(BattleMatchResult result, string expected)
+    {
+        using var rig = new PublisherRig();
+        SDKEvents.TrophyRoadBattleStart(3);
+        SDKEvents.TournamentBattleCompleted(new TournamentData { name = "Cup" }, 1, result, 42);
+
+        var events = rig.Statistics();
+        Assert.Equal(new[] { "self_Battlestart", "self_Battlefinish" }, events.ConvertAll(e => e.Event));
+        Assert.Equal(new KeyValuePair<string, string>[] { new("CurrentTournamentName", "TrophyRoad"), new("MatchIndex", "3"), new("start", "1") },
+            events[0].Attributes);
+        Assert.Equal(new KeyValuePair<string, string>[] { new("CurrentTournamentName", "Cup"), new("MatchIndex", "1"), new("return", expected), new("time", "42") },
+            events[1].Attributes);
+    }
+
     [Fact]
     public void BootReportsLoadingAndTheHomeScreenHeadless()
     {

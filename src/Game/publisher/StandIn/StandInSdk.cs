@@ -129,6 +129,9 @@ public sealed class StandInSdk : ISdkPlatform
             _shownPositions.Add(placement);
             return;
         }
+        // A second open of a position already playing is the same showing, as on a device.
+        foreach (var shown in _overlays)
+            if (shown.Placement == placement) return;
         var finished = kind == StandInAdKind.Video ? VideoResult() : ADResult.Success;
         float seconds = kind == StandInAdKind.Video ? Config.videoSeconds : Config.interstitialSeconds;
         if (Config.answerAtOnce || seconds <= 0f)

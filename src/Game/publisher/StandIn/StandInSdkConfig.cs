@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Binderbound.Engine;
+using Binderbound.Engine.Assets;
 
 namespace Binderbound;
 
@@ -111,19 +112,14 @@ public sealed class StandInSdkConfig
     }
 }
 
-/// <summary>Finds files of the content folder, which sits at or above the running program's folder.</summary>
+/// <summary>Files of the content folder, found where the rest of the content is.</summary>
 internal static class ContentFiles
 {
     public static string? Find(string relativePath)
     {
-        foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
-        {
-            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-            {
-                string candidate = Path.Combine(dir.FullName, "content", relativePath);
-                if (File.Exists(candidate)) return candidate;
-            }
-        }
-        return null;
+        string? root = ContentPaths.Root;
+        if (root == null) return null;
+        string candidate = Path.Combine(root, relativePath);
+        return File.Exists(candidate) ? candidate : null;
     }
 }
