@@ -200,7 +200,7 @@ public class OtherRecordTests
         m.minigamesSave.levelTotal = 4;
         m.playerSave.gameLoopPhase = GameLoopPhase.BinderGame;
         var ctx = SdkEventsContext.Provider;
-        Assert.Equal((4, "2_BinderGame", 1), (ctx.levelTotal, ctx.GameLoopPhaseText, ctx.CardSetCount));
+        Assert.Equal((4, "2_BinderGame"), (ctx.levelTotal, ctx.GameLoopPhaseText));
         ctx.SetPreferenceInt("Level", 3);
         ctx.SavePreferences();
         Assert.Equal(3, new Binderbound.Engine.Storage.PreferenceStore(Path.Combine(folder.Root, "preferences.json")).GetInt("Level"));

@@ -387,7 +387,7 @@ public sealed class CollectionSave : SaveData, IPackDrawState
         {
             if (r.Value is not { } card) continue;
             bool isNew = AddCard(card);
-            SDKEvents.CardFound(card.name, isNew);
+            SDKEvents.CardFound(card, isNew);
         }
         currentPackCards.Clear();
         SetDirty();
@@ -431,7 +431,7 @@ public sealed class CollectionSave : SaveData, IPackDrawState
     public void AddSingleCard(CardData cardData)
     {
         singleCardsQueue.Add(cardData.GetSave<CardData>());
-        SDKEvents.SingleCard(cardData.name);
+        SDKEvents.SingleCard(cardData);
         SetDirty();
     }
 

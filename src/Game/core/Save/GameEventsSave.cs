@@ -69,7 +69,7 @@ public sealed class GameEventsSave : SaveData
         }
         s.isRevealed = true;
         if (e.isTemporary) s.expirationTime = Clock.UtcNow.AddMinutes(e.durationInMinutes);
-        SDKEvents.EventStarted(e.name, e.isTemporary);
+        SDKEvents.EventStarted(e);
         SetDirty();
     }
 
@@ -87,7 +87,7 @@ public sealed class GameEventsSave : SaveData
             return;
         }
         s.isCompleted = true;
-        SDKEvents.EventCompleted(e.name, e.isTemporary);
+        SDKEvents.EventCompleted(e);
         _onEventCompleted.Value?.Invoke(e);
         SetDirty();
     }

@@ -21,8 +21,6 @@ internal sealed class SaveSdkEventsContext : ISdkEventsContext
         }
     }
 
-    public int CardSetCount => SaveCatalog.Global?.sets.Count ?? 0;
-
     public int GetPreferenceInt(string key, int defaultValue) => PreferenceStore.Shared.GetInt(key, defaultValue);
     public void SetPreferenceInt(string key, int value) => PreferenceStore.Shared.SetInt(key, value);
     public void SavePreferences() => PreferenceStore.Shared.Save();

@@ -69,7 +69,7 @@ public sealed class TrophyRoadSave : SaveData
             return;
         }
         s.reached = true;
-        SDKEvents.TrophyRoadLeagueReached(league.name);
+        SDKEvents.TrophyRoadLeagueReached(league);
         extraMoneyRVCounter = 0;
         SetDirty();
     }
@@ -97,7 +97,7 @@ public sealed class TrophyRoadSave : SaveData
             return;
         }
         s.tiersProgress.Add(tier.guid, new TierSave());
-        SDKEvents.TrophyRoadTierReached(league!.name, tier.GetType().Name, tier.trophiesRequired);
+        SDKEvents.TrophyRoadTierReached(tier);
         SetDirty();
     }
 
