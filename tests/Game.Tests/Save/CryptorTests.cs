@@ -63,3 +63,31 @@ public class CryptorTests
         Assert.Throws<SaveFileFormatException>(() => Cryptor.Decrypt(text, Pass));
     }
 }
+
+public class SaveSettingsTests
+{
+    [Theory]
+    [InlineData("{\"savePassword\":\"from the file\"}", "from the file")]
+    [InlineData("{\"other\":1}", SaveSettings.DefaultPassword)]
+    [InlineData("not json", SaveSettings.DefaultPassword)]
+    [InlineData(null, SaveSettings.DefaultPassword)]
+    public void ThePasswordComesFromTheConfigurationFileElseTheDefault(string? file, string expected)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(SaveSettings.EnvironmentVariable))) return;
+        var root = Path.Combine(Path.GetTempPath(), "binderbound-config-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Config"));
+            if (file != null) File.WriteAllText(Path.Combine(root, SaveSettings.ConfigFile), file);
+            Assert.Equal(expected, SaveSettings.ResolvePassword(root));
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
+    [Fact]
+    public void TheShippedConfigurationKeepsTheDefaultSoExistingFilesStayReadable()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(SaveSettings.EnvironmentVariable))) return;
+        Assert.Equal(SaveSettings.DefaultPassword, SaveSettings.ResolvePassword());
+    }
+}

@@ -149,3 +149,30 @@ public class SaveLoadManagerTests
         Assert.Equal(Path.Combine(folder.Root, "saveData") + Path.DirectorySeparatorChar, SaveLoadManager.SaveFolder);
     }
 }
+
+[Collection("Game")]
+public class SaveBootTests
+{
+    [Fact]
+    public void TheBootSceneLoadsTheSavesAndTheFirstFrameWritesAllNine()
+    {
+        using var folder = new SaveFolder();
+        string[] first;
+        using (var host = new Binderbound.Engine.Hosting.HeadlessHost(new Binderbound.Engine.Hosting.HostOptions { DataFolder = folder.Root, WriteLogFile = false }))
+        {
+            GameScenes.Register(host);
+            host.LoadFirstScene(GameScenes.Boot);
+            host.Step(1f / 60f);
+            Assert.All(SaveLoadManager.FileNames, f => Assert.True(File.Exists(folder.PathOf(f)), f));
+            first = SaveTestKit.Snapshot(SaveTestKit.Manager);
+            host.StepFrames(3);
+            Assert.Same(SaveTestKit.Manager, SaveLoadManager.Instance);
+        }
+        using (var host = new Binderbound.Engine.Hosting.HeadlessHost(new Binderbound.Engine.Hosting.HostOptions { DataFolder = folder.Root, WriteLogFile = false }))
+        {
+            GameScenes.Register(host);
+            host.LoadFirstScene(GameScenes.Boot);
+            Assert.Equal(first, SaveTestKit.Snapshot(SaveTestKit.Manager));
+        }
+    }
+}
