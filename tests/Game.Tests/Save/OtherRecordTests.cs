@@ -206,3 +206,31 @@ public class OtherRecordTests
         Assert.Equal(3, new Binderbound.Engine.Storage.PreferenceStore(Path.Combine(folder.Root, "preferences.json")).GetInt("Level"));
     }
 }
+
+[Collection("Game")]
+public class TournamentMigrationTests
+{
+    [Fact]
+    public void ATournamentFileWithoutVersionCollectsItsRewardsSleevesThemOpensASuperPackPerPageAndRebuildsTheDeck()
+    {
+        using var folder = new SaveFolder();
+        Directory.CreateDirectory(folder.Saves);
+        // Cards 3 to 9 are owned and sleeved; the two won matches pay cards 1 and 2, which complete page 0.
+        var owned = string.Join(",", Enumerable.Range(3, 7).Select(i => "{\"key\":{\"g\":\"" + TestCatalog.CardGuid(i) + "\"},\"value\":{\"duplicates\":0}}"));
+        File.WriteAllText(folder.PathOf("CollectionData.dat"), Cryptor.Encrypt("{\"version\":2,\"cards\":{\"_list\":[" + owned + "]}}", SaveSettings.DefaultPassword));
+        File.WriteAllText(folder.PathOf("TournamentsSave.dat"), Cryptor.Encrypt(
+            "{\"tournamentsProgress\":{\"_list\":[{\"key\":{\"g\":\"" + TestCatalog.Tournament + "\"},\"value\":2}]}}", SaveSettings.DefaultPassword));
+        using var host = folder.Start();
+        var m = SaveTestKit.Manager;
+        var c = m.collectionSave;
+        Assert.Single(host.Context.LogEntries, l => l.Message == "TournamentSave updated from version 0 to 1");
+        Assert.True(c.HasCard(TestCatalog.Card(1)) && c.HasCard(TestCatalog.Card(2)));
+        Assert.Empty(c.GetNewCards());
+        Assert.Contains(host.Context.LogEntries, l => l.Message == "Simulate binderPageCompleted 0");
+        Assert.Contains(host.Context.LogEntries, l => l.Message == "Simulate unpack superpack");
+        Assert.True(c.TotalPacksOpened >= 1);
+        Assert.Equal(c.GetAllCards().OrderByDescending(x => x.tournamentBattlePower).Take(6).Select(x => x.guid),
+            m.tournamentsSave.PlayerDeck.cards.Select(r => r.g));
+        Assert.True(c.Dirty && m.tournamentsSave.Dirty);
+    }
+}

@@ -153,8 +153,9 @@ public class PlayerAndCollectionTests
         Assert.Equal(2, c.version);
         var warnings = host.Context.LogEntries.Where(e => e.Level == LogLevel.Warning && e.Message.Contains("updated from")).Select(e => e.Message);
         Assert.Equal(new[] { "CollectionSave updated from version 0 to 1", "CollectionSave updated from version 1 to 2" }, warnings);
-        // The replay opened the two shop packs of the stored position and sleeved what they gave.
-        Assert.Equal(2, c.TotalPacksOpened);
+        // The replay opened the two shop packs of the stored position (and a super pack for each page they completed) and sleeved what they gave.
+        Assert.Equal(2, host.Context.LogEntries.Count(l => l.Message == "Simulate unpack pack"));
+        Assert.Equal(2 + host.Context.LogEntries.Count(l => l.Message == "Simulate unpack superpack"), c.TotalPacksOpened);
         Assert.Empty(c.setDataList);
         Assert.Empty(c.newCards);
         Assert.True(c.Dirty);

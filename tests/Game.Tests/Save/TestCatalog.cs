@@ -10,6 +10,7 @@ public static class TestCatalog
     public const int Cards = 10;
     public static string CardGuid(int i) => G(100 + i);
     public static readonly string Pack = G(20), Pool = G(21), PackPool = G(22), Common = G(23), Promo = G(24), Set = G(25), Global = G(26);
+    public static readonly string SuperPack = G(27);
     public static readonly string Tournament = G(30), League = G(31), Event = G(32), Task = G(33);
 
     public static IEnumerable<(string, string)> Files()
@@ -29,9 +30,10 @@ public static class TestCatalog
         yield return ("Pools/pool.json", $"{{\"$type\":\"CardPool\",\"guid\":\"{Pool}\",\"cards\":[{string.Join(",", cards)}]}}");
         yield return ("Pools/packpool.json", $"{{\"$type\":\"PackPool\",\"guid\":\"{PackPool}\",\"cardPoolsByType\":[{{\"key\":\"Common\",\"value\":[{{\"g\":\"{Pool}\"}}]}}]}}");
         yield return ("Packs/pack.json", $"{{\"$type\":\"CardPackData\",\"guid\":\"{Pack}\",\"price\":100,\"packPool\":{{\"g\":\"{PackPool}\"}},\"forcedDuplicateProbability\":0,\"templates\":[{{\"cards\":[{{\"key\":\"Common\",\"value\":3}}],\"weight\":1}}]}}");
-        yield return ("Sets/Set1.json", $"{{\"$type\":\"CardSet\",\"guid\":\"{Set}\",\"cards\":[{string.Join(",", cards)}],\"ShopPacks\":[{{\"key\":{{\"g\":\"{Pack}\"}},\"value\":80}}]}}");
+        yield return ("Packs/superpack.json", $"{{\"$type\":\"CardPackData\",\"guid\":\"{SuperPack}\",\"packPool\":{{\"g\":\"{PackPool}\"}},\"forcedDuplicateProbability\":0,\"templates\":[{{\"cards\":[{{\"key\":\"Common\",\"value\":3}}],\"weight\":1}}]}}");
+        yield return ("Sets/Set1.json", $"{{\"$type\":\"CardSet\",\"guid\":\"{Set}\",\"cards\":[{string.Join(",", cards)}],\"ShopPacks\":[{{\"key\":{{\"g\":\"{Pack}\"}},\"value\":80}}],\"superPacksByNormalPack\":[{{\"key\":{{\"g\":\"{Pack}\"}},\"value\":{{\"g\":\"{SuperPack}\"}}}}]}}");
         yield return ("Global Data.json", $"{{\"$type\":\"GlobalData\",\"guid\":\"{Global}\",\"sets\":[{{\"g\":\"{Set}\"}}],\"promoCardRarity\":{{\"g\":\"{Promo}\"}}}}");
-        yield return ("Tournaments/cup.json", $"{{\"$type\":\"TournamentData\",\"guid\":\"{Tournament}\",\"matches\":[{{\"opponentName\":\"a\"}},{{\"opponentName\":\"b\"}}]}}");
+        yield return ("Tournaments/cup.json", $"{{\"$type\":\"TournamentData\",\"guid\":\"{Tournament}\",\"matches\":[{{\"opponentName\":\"a\",\"reward\":{{\"$type\":\"SingleCardReward\",\"cardReward\":{{\"g\":\"{CardGuid(1)}\"}}}}}},{{\"opponentName\":\"b\",\"reward\":{{\"$type\":\"SingleCardReward\",\"cardReward\":{{\"g\":\"{CardGuid(2)}\"}}}}}}]}}");
         yield return ("TrophyRoad/bronze.json", $"{{\"$type\":\"TrophyRoadLeagueData\",\"guid\":\"{League}\",\"tiers\":[{{\"$type\":\"GiveRewardTier\",\"guid\":\"tier1\",\"trophiesRequired\":10}}]}}");
         yield return ("GameEvents/challenge.json", $"{{\"$type\":\"PRChallengeLevelEventData\",\"guid\":\"{Event}\",\"isTemporary\":true,\"durationInMinutes\":60}}");
         yield return ("Game Tasks/packs.json", $"{{\"$type\":\"XPacksTask\",\"guid\":\"{Task}\",\"amountToComplete\":3}}");
