@@ -161,4 +161,34 @@ public class PlayerAndCollectionTests
         Assert.True(c.Dirty);
         Assert.Equal(GameLoopPhase.Home, SaveTestKit.Manager.playerSave.gameLoopPhase);
     }
+
+    [Fact]
+    public void AQueuedPackThatIsNoLongerShippedIsReplacedByTheCurrentShopPack()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var c = SaveTestKit.Manager.collectionSave;
+        c.packsQueue.Add(new SaveScriptable<CardPackData>(TestCatalog.G(999)));
+        Assert.True(c.GetCurrentPack(out var pack, out var cards));
+        Assert.Equal(TestCatalog.Pack, pack!.guid);
+        Assert.Equal(TestCatalog.Pack, c.currentPack.g);
+        Assert.Equal(3, cards.Count);
+    }
+
+    [Fact]
+    public void UnlockingTheNextSetStartsItsShopAndTakesTheMoneyQuietly()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var m = SaveTestKit.Manager;
+        m.playerSave.AddCurrency<Money>(250);
+        m.collectionSave.PackIndex = 30;
+        var stealth = new List<bool>();
+        int unlocked = 0;
+        PlayerSave.OnCurrencyChanged += (_, _, _, s) => stealth.Add(s);
+        CollectionSave.OnSetUnlocked += () => unlocked++;
+        m.collectionSave.AddNewSet(resetMoney: true);
+        Assert.Equal((1, 0, 0, 1), (m.collectionSave.CurrentSetIndex, m.collectionSave.PackIndex, m.playerSave.GetCurrency<Money>(), unlocked));
+        Assert.Equal(new[] { true }, stealth);
+    }
 }

@@ -84,13 +84,18 @@ public class SaveFaultTests
         }
     }
 
-    [Fact]
-    public void AFileUnderAnotherPasswordIsNotOverwritten()
+    [Theory]
+    [InlineData("{\"version\":0,\"vibration\":false}", "some other password")]
+    [InlineData("{\"version\":0,\"vibration\":false", null)]
+    [InlineData("[{\"vibration\":false}]", null)]
+    [InlineData("{\"vibration\":\"no\"}", null)]
+    [InlineData("null", null)]
+    public void AFileThatIsNoRecordIsKeptAndNotOverwritten(string json, string? password)
     {
         using var folder = new SaveFolder();
         Directory.CreateDirectory(folder.Saves);
         string path = folder.PathOf("Settings.dat");
-        var foreign = Cryptor.Encrypt("{\"version\":0,\"vibration\":false}", "some other password");
+        var foreign = Cryptor.Encrypt(json, password ?? SaveSettings.DefaultPassword);
         File.WriteAllText(path, foreign);
         using var host = folder.Start();
         Assert.True(SaveTestKit.Manager.settingsSave.Vibration);

@@ -176,3 +176,21 @@ public class SaveBootTests
         }
     }
 }
+
+[Collection("Game")]
+public class SaveFolderFailureTests
+{
+    [Fact]
+    public void WhenTheSaveFolderCannotBeCreatedNothingIsLostAndItIsReportedOnce()
+    {
+        using var folder = new SaveFolder();
+        File.WriteAllText(folder.Saves, "a file where the folder belongs");
+        using var host = folder.Start();
+        host.StepFrames(3);
+        Assert.All(SaveTestKit.Records(SaveTestKit.Manager), r => Assert.True(r.Dirty));
+        Assert.Single(host.Context.LogEntries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Save folder", StringComparison.Ordinal));
+        File.Delete(folder.Saves);
+        host.Step(1f / 60f);
+        Assert.All(SaveLoadManager.FileNames, f => Assert.True(File.Exists(folder.PathOf(f))));
+    }
+}

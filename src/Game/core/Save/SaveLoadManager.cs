@@ -41,6 +41,7 @@ public sealed class SaveLoadManager : Component
     // until it is), and whether its writes are failing (logged once per failing streak).
     private readonly string?[] _pendingAside = new string?[9];
     private readonly bool[] _writeFailing = new bool[9];
+    private bool _folderFailing;
     private string _pass = "";
     private bool _loaded;
 
@@ -209,9 +210,11 @@ public sealed class SaveLoadManager : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Save folder '{SaveFolder}' could not be created: {e.Message}");
+            if (!_folderFailing) Log.Error($"Save folder '{SaveFolder}' could not be created, saving will be tried again: {e.Message}");
+            _folderFailing = true;
             return;
         }
+        _folderFailing = false;
         for (int i = 0; i < FileNames.Count; i++)
         {
             var record = Get(i);
