@@ -189,6 +189,14 @@ public class OtherRecordTests
         Assert.False(m.shopSave.Dirty);
         b.ProductTaken = true;
         Assert.True(m.shopSave.Dirty);
+        Assert.Equal("{\"version\":0,\"timerButtonSaves\":[{\"guid\":\"free\",\"timer\":{\"value\":5},\"productTaken\":true}],\"lastSpecialOfferIdx\":-1}", SaveJson.Serialize(m.shopSave));
+        host.Step(1f / 60f);
+        host.Dispose();
+        using var again = folder.Start();
+        var restored = SaveTestKit.Manager.shopSave.GetButtonSave("free")!;
+        Assert.True(restored.ProductTaken);
+        restored.ProductTaken = false;
+        Assert.True(SaveTestKit.Manager.shopSave.Dirty);
     }
 
     [Fact]
