@@ -18,9 +18,8 @@ public static class GameScenes
 
     private static void BuildBoot(Scene scene)
     {
-        // The registry and the tuning come first: the save records resolve references and read settings while they load.
-        new SceneObject("ScriptableSaveManager").AddComponent<ScriptableSaveManager>();
-        new SceneObject("GameDesign").AddComponent<GameDesign>();
+        // The catalog services come first: the save records resolve references and read settings while they load.
+        CatalogServices.Create();
         new SceneObject("SaveLoadManager").AddComponent<SaveLoadManager>();
         var boot = new SceneObject("Boot");
         boot.AddComponent<BootLoader>();

@@ -7,7 +7,7 @@ namespace Binderbound;
 /// The fixed tables of every class a content file may name: the data-asset classes and the kinds
 /// of each polymorphic member. Adding a class to the content means adding it here.
 /// </summary>
-public static class GameAssetTypes
+public static partial class GameAssetTypes
 {
     private static readonly ContextStatic<DataAssetTypeTable?> _table = new();
 
@@ -33,6 +33,8 @@ public static class GameAssetTypes
         .Asset<PRChallengeLevelEventData>().Asset<TRChallengeLevelEventData>()
         .Asset<PRTournamentEventData>().Asset<TRTournamentEventData>()
         .Asset<DailyRewardData>()
+        // read by their own services
+        .External("L10n")
         // polymorphic members
         .Kind<Reward, CurrencyReward>().Kind<Reward, PackReward>().Kind<Reward, SingleCardReward>().Kind<Reward, SuperPackReward>()
         .Kind<TrophyRoadLeagueTier, GiveRewardTier>().Kind<TrophyRoadLeagueTier, ChallengeLevelTier>().Kind<TrophyRoadLeagueTier, TournamentTier>()
