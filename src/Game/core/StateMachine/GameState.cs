@@ -8,6 +8,9 @@ namespace Binderbound;
 /// </summary>
 public abstract class GameState : Component
 {
+    internal bool _awaitingDispose;
+    internal int _disposedBy;
+
     public event Action? OnInit;
     public event Action? OnEnter;
     public event Action? OnExit;

@@ -76,6 +76,91 @@ public sealed class GameStateManager : Component
         m._states[t] = state;
     }
 
+    public static void SetState<T>(bool immediately = false) where T : GameState => SetState(typeof(T), immediately);
+
+    /// <summary>
+    /// Exits the current state and initialises the new one, glides the camera to the new state's
+    /// camera and, when it has arrived, disposes the old state and enters the new one.
+    /// </summary>
+    public static void SetState(Type type, bool immediately = false)
+    {
+        var m = _instance.Value;
+        if (m == null || !m._states.TryGetValue(type, out var state))
+        {
+            Log.Warning($"State machine doesn't contains state of type {type.Name}");
+            return;
+        }
+        SDKEvents.MiniGameStart();
+        Log.Info($"Set State {type.Name}");
+        m.lastState = m.currentState;
+        m.currentState = state;
+        var last = m.lastState;
+        if (last != null)
+        {
+            last.Exit();
+            last._awaitingDispose = true;
+        }
+        state.Init();
+        var change = new Change(last != null && last.IsAlive ? last.GetType() : null, type, ++m._changeCount);
+        var cameras = CameraManager.Instance;
+        if (cameras == null)
+        {
+            Log.Error("No CameraManager exists to switch the camera for " + state);
+            return;
+        }
+        cameras.SwitchCamera(state.ToString(), immediately, () => m.Complete(change), () => m.CutOff(change));
+    }
+
+    private sealed class Change
+    {
+        public readonly Type? LastType;
+        public readonly Type NewType;
+        public readonly int Number;
+        public bool Done;
+
+        public Change(Type? lastType, Type newType, int number)
+        {
+            LastType = lastType;
+            NewType = newType;
+            Number = number;
+        }
+    }
+
+    private int _changeCount;
+    private readonly List<Type> _orphans = new();
+
+    // A glide that was cut off by the next one never completes; the state it left still
+    // has to be disposed, once, when the next change arrives.
+    private void CutOff(Change change)
+    {
+        if (change.Done) return;
+        change.Done = true;
+        if (change.LastType != null) _orphans.Add(change.LastType);
+    }
+
+    private void Complete(Change change)
+    {
+        if (change.Done) return;
+        change.Done = true;
+        for (int i = 0; i < _orphans.Count; i++) DisposeState(_orphans[i], change.Number);
+        _orphans.Clear();
+        if (change.LastType != null) DisposeState(change.LastType, change.Number);
+        if (_states.TryGetValue(change.NewType, out var next))
+        {
+            // A later change that already disposed this state means it is no longer the one arriving.
+            if (next._disposedBy > change.Number) return;
+            next.Enter();
+        }
+    }
+
+    private void DisposeState(Type type, int changeNumber)
+    {
+        if (!_states.TryGetValue(type, out var s) || !s._awaitingDispose) return;
+        s._awaitingDispose = false;
+        s._disposedBy = changeNumber;
+        s.Dispose();
+    }
+
     public static T? GetState<T>() where T : GameState =>
         _instance.Value != null && _instance.Value._states.TryGetValue(typeof(T), out var s) ? (T)s : null;
 }

@@ -1,0 +1,138 @@
+using System.Globalization;
+using Raylib_cs;
+
+namespace Binderbound.Engine.Rendering;
+
+/// <summary>
+/// A font file under content/ with its code point list. Sizes are em sizes (the height of the
+/// font's design square), in the units of whatever draws it. Advances come from the file itself, so
+/// headless layout equals what the window draws; the window host bakes the listed code points into
+/// a glyph atlas at <see cref="AtlasPixelSize"/> on first draw and scales it down, filtered.
+/// </summary>
+public sealed class Font
+{
+    public const string DefaultPath = "Fonts/NotoSansSC-Subset.otf";
+
+    /// <summary>The raylib size of the atlas: the height from ascender to descender, in pixels.</summary>
+    public const int AtlasPixelSize = 80;
+
+    private static readonly ContextStatic<Dictionary<string, Font>> _cache = new(() => new(StringComparer.Ordinal));
+
+    private readonly OpenTypeFile? _file;
+    internal Raylib_cs.Font _gpu;
+    internal bool _gpuLoaded, _gpuFailed;
+
+    private Font(string name, string? fullPath, OpenTypeFile? file, int[] codepoints)
+    {
+        this.name = name;
+        filePath = fullPath;
+        _file = file;
+        this.codepoints = codepoints;
+    }
+
+    public string name { get; }
+    public string? filePath { get; }
+    public IReadOnlyList<int> codepoints { get; }
+
+    /// <summary>False when the file was missing or broken: text then measures with fixed fallback widths and is not drawn.</summary>
+    public bool isValid => _file != null;
+
+    public static Font Default => Load(DefaultPath);
+
+    /// <summary>Loads (once per context) a font under content/ and its "&lt;name&gt;.codepoints" list beside it.</summary>
+    public static Font Load(string contentPath)
+    {
+        var cache = _cache.Value;
+        if (cache.TryGetValue(contentPath, out var f)) return f;
+        f = Create(contentPath);
+        cache[contentPath] = f;
+        return f;
+    }
+
+    private static Font Create(string contentPath)
+    {
+        var full = ContentFiles.Resolve(contentPath);
+        if (full == null || !File.Exists(full))
+        {
+            Log.Error($"Font not found: '{contentPath}'");
+            return new Font(contentPath, null, null, Array.Empty<int>());
+        }
+        OpenTypeFile file;
+        try { file = OpenTypeFile.Load(full); }
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentOutOfRangeException or UnauthorizedAccessException)
+        {
+            Log.Error($"Font '{contentPath}' could not be read: {e.Message}");
+            return new Font(contentPath, null, null, Array.Empty<int>());
+        }
+        var listPath = Path.ChangeExtension(full, ".codepoints");
+        int[] cps = File.Exists(listPath) ? ReadCodepointList(listPath) : file.codepoints.Order().ToArray();
+        return new Font(contentPath, full, file, cps);
+    }
+
+    /// <summary>One hexadecimal code point a line; '#' starts a comment.</summary>
+    public static int[] ReadCodepointList(string path)
+    {
+        var list = new List<int>();
+        foreach (var raw in File.ReadLines(path))
+        {
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            if (int.TryParse(line, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int cp)) list.Add(cp);
+        }
+        return list.ToArray();
+    }
+
+    public bool HasCharacter(int codepoint) => _file?.HasGlyph(codepoint) ?? false;
+
+    private float Em => _file?.unitsPerEm ?? 1000;
+
+    /// <summary>Height from descender to ascender, per unit of em size.</summary>
+    public float ascentDescentRatio => _file != null ? (_file.ascender - _file.descender) / Em : 1.2f;
+
+    public float ascentRatio => _file != null ? _file.ascender / Em : 0.95f;
+
+    /// <summary>Distance between baselines of consecutive lines at em size <paramref name="fontSize"/>.</summary>
+    public float LineHeight(float fontSize) =>
+        fontSize * (_file != null ? (_file.ascender - _file.descender + _file.lineGap) / Em : 1.2f);
+
+    /// <summary>The pen advance of a code point at em size <paramref name="fontSize"/>; a missing glyph advances as '?' does.</summary>
+    public float Advance(int codepoint, float fontSize)
+    {
+        if (_file == null) return fontSize * (codepoint < 0x2E80 ? 0.55f : 1f);
+        int w = _file.AdvanceWidth(codepoint);
+        if (w < 0) w = _file.AdvanceWidth('?');
+        if (w < 0) w = (int)(Em * 0.5f);
+        return w / Em * fontSize;
+    }
+
+    /// <summary>Window host only.</summary>
+    internal bool EnsureGpu()
+    {
+        if (_gpuLoaded) return true;
+        if (_gpuFailed || filePath == null) return false;
+        var arr = codepoints as int[] ?? codepoints.ToArray();
+        _gpu = Raylib.LoadFontEx(filePath, AtlasPixelSize, arr, arr.Length);
+        if (_gpu.Texture.Id == 0 || _gpu.GlyphCount == 0)
+        {
+            _gpuFailed = true;
+            Log.Error($"Font '{name}' could not be loaded for drawing");
+            return false;
+        }
+        var tex = _gpu.Texture;
+        Raylib.GenTextureMipmaps(ref tex);
+        _gpu.Texture = tex;
+        Raylib.SetTextureFilter(_gpu.Texture, TextureFilter.Trilinear);
+        _gpuLoaded = true;
+        TextureCache.Instance.NoteFont(this);
+        return true;
+    }
+
+    internal void UnloadGpu()
+    {
+        if (!_gpuLoaded) return;
+        Raylib.UnloadFont(_gpu);
+        _gpuLoaded = false;
+    }
+
+    public override string ToString() => $"Font '{name}'";
+}

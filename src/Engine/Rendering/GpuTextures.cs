@@ -1,0 +1,64 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Binderbound.Engine.Rendering;
+
+/// <summary>Window-host only: moves textures to the GPU on first draw.</summary>
+internal static class GpuTextures
+{
+    public static uint Id(Texture t)
+    {
+        if (!t._uploaded && !t._uploadFailed) Upload(t);
+        return t._uploaded ? t._gpu.Id : Rlgl.GetTextureIdDefault();
+    }
+
+    private static unsafe void Upload(Texture t)
+    {
+        Texture2D tex;
+        if (t.filePath != null)
+        {
+            tex = Raylib.LoadTexture(t.filePath);
+        }
+        else
+        {
+            var handle = GCHandle.Alloc(t._pixels!, GCHandleType.Pinned);
+            try
+            {
+                var img = new Image
+                {
+                    Data = (void*)handle.AddrOfPinnedObject(), Width = t.width, Height = t.height, Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                tex = Raylib.LoadTextureFromImage(img);
+            }
+            finally { handle.Free(); }
+        }
+        if (tex.Id == 0)
+        {
+            t._uploadFailed = true;
+            Log.Error($"Texture '{t.name}' could not be loaded to the GPU");
+            return;
+        }
+        if (t.filterMode == FilterMode.Trilinear) Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, t.filterMode switch
+        {
+            FilterMode.Point => TextureFilter.Point,
+            FilterMode.Trilinear => TextureFilter.Trilinear,
+            _ => TextureFilter.Bilinear,
+        });
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        t._gpu = tex;
+        t._uploaded = true;
+        TextureCache.Instance.NoteUploaded(t);
+    }
+
+    public static void UnloadAll(List<Texture> textures)
+    {
+        foreach (var t in textures)
+        {
+            if (!t._uploaded) continue;
+            Raylib.UnloadTexture(t._gpu);
+            t._uploaded = false;
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using Binderbound.Engine.Assets;
+using System.Numerics;
+using Raylib_cs;
+using Color = Binderbound.Engine.Assets.Color;
+
+namespace Binderbound.Engine.Rendering;
+
+/// <summary>
+/// Window-host only: immediate-mode triangles through rlgl. Vertices are moved to world space here,
+/// so the camera's view and projection are the only matrices on the GPU side.
+/// </summary>
+internal static class MeshDrawing
+{
+    // A fixed key light from the upper front right; faces turned away keep the ambient part.
+    private static readonly Vector3 KeyLight = Vector3.Normalize(new Vector3(0.35f, 0.85f, 0.45f));
+    private const float Ambient = 0.55f;
+
+    public static void Draw(Mesh mesh, Matrix4x4 world, Texture? texture, Color color, Vector2 uvScale, Vector2 uvOffset,
+        bool doubleSided, bool lit)
+    {
+        var verts = mesh.vertices;
+        var tris = mesh.triangles;
+        if (verts.Length == 0 || tris.Length < 3) return;
+        var uvs = mesh.uv;
+        var normals = mesh.normals;
+        var colors = mesh.colors;
+        bool hasUv = uvs.Length == verts.Length, hasNormals = normals.Length == verts.Length, hasColors = colors.Length == verts.Length;
+        bool mirrored = world.GetDeterminant() < 0;
+
+        if (doubleSided) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableBackfaceCulling(); }
+        uint textureId = GpuTextures.Id(texture ?? Texture.white);
+        RlBatch.BeginQuads(textureId, tris.Length / 3 * 4);
+        for (int t = 0; t + 2 < tris.Length; t += 3)
+        {
+            for (int k = 0; k < 4; k++)
+            {
+                int i = tris[t + (mirrored ? 2 - Math.Min(k, 2) : Math.Min(k, 2))];
+                if ((uint)i >= (uint)verts.Length) continue;
+                var c = color;
+                if (hasColors) c *= colors[i];
+                if (lit && hasNormals)
+                {
+                    var n = Vector3.Normalize(Vector3.TransformNormal(normals[i], world));
+                    float shade = Ambient + (1f - Ambient) * MathF.Max(0f, Vector3.Dot(n, KeyLight));
+                    c = new Color(c.r * shade, c.g * shade, c.b * shade, c.a);
+                }
+                Raylib_cs.Color rc = c;
+                Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
+                var uv = hasUv ? uvs[i] * uvScale + uvOffset : Vector2.Zero;
+                Rlgl.TexCoord2f(uv.X, uv.Y);
+                var p = Vector3.Transform(verts[i], world);
+                Rlgl.Vertex3f(p.X, p.Y, p.Z);
+            }
+        }
+        RlBatch.End();
+        if (doubleSided) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableBackfaceCulling(); }
+    }
+
+    /// <summary>One quad given by local corners (counter-clockwise from the bottom left) and their texture coordinates.</summary>
+    public static void DrawQuad(Matrix4x4 world, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3,
+        Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Texture texture, Color color, bool doubleSided)
+    {
+        if (doubleSided) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableBackfaceCulling(); }
+        uint textureId = GpuTextures.Id(texture);
+        RlBatch.BeginQuads(textureId, 4);
+        Raylib_cs.Color rc = color;
+        Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
+        Emit(world, p0, t0); Emit(world, p1, t1); Emit(world, p2, t2); Emit(world, p3, t3);
+        RlBatch.End();
+        if (doubleSided) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableBackfaceCulling(); }
+    }
+
+    private static void Emit(Matrix4x4 world, Vector3 p, Vector2 t)
+    {
+        var w = Vector3.Transform(p, world);
+        Rlgl.TexCoord2f(t.X, t.Y);
+        Rlgl.Vertex3f(w.X, w.Y, w.Z);
+    }
+}

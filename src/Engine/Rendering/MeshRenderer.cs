@@ -1,0 +1,28 @@
+namespace Binderbound.Engine.Rendering;
+
+/// <summary>Draws a quad, a box or a custom mesh through the transform with its material.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    public MeshKind meshKind { get; set; } = MeshKind.Quad;
+
+    /// <summary>The mesh drawn when <see cref="meshKind"/> is Custom.</summary>
+    public Mesh? mesh { get; set; }
+
+    public Mesh? sharedMesh => meshKind switch
+    {
+        MeshKind.Quad => Mesh.quad,
+        MeshKind.Box => Mesh.box,
+        _ => mesh,
+    };
+
+    internal override bool IsTransparentPass => sharedMaterial?.IsTransparent ?? false;
+
+    internal override void Draw(in RenderPass pass)
+    {
+        var m = sharedMesh;
+        if (m == null) return;
+        var mat = material;
+        MeshDrawing.Draw(m, transform.localToWorldMatrix, mat.mainTexture, mat.color, mat.mainTextureScale,
+            mat.mainTextureOffset, mat.doubleSided, mat.lit);
+    }
+}

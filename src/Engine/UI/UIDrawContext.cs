@@ -1,0 +1,97 @@
+using Binderbound.Engine.Assets;
+using System.Numerics;
+using Binderbound.Engine.Rendering;
+using Raylib_cs;
+using Color = Binderbound.Engine.Assets.Color;
+using Font = Binderbound.Engine.Rendering.Font;
+
+namespace Binderbound.Engine.UI;
+
+/// <summary>
+/// Window host only: draws UI triangles in screen space. Canvas world space has y up from the
+/// bottom of the screen; raylib's 2D space has y down from the top, so y flips here and nowhere else.
+/// </summary>
+internal sealed class UIDrawContext
+{
+    private float _screenHeight;
+
+    public void Begin(int screenHeight)
+    {
+        _screenHeight = screenHeight;
+        Rlgl.DrawRenderBatchActive();
+        // Mirrored or flipped UI (negative scale) must still show.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+    }
+
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private Vector2 ToScreen(Vector2 local, in Matrix4x4 world)
+    {
+        var w = Vector3.Transform(new Vector3(local, 0f), world);
+        return new Vector2(w.X, _screenHeight - w.Y);
+    }
+
+    public void DrawTriangles(List<UIVertex> tris, Matrix4x4 world, Texture texture, Color color)
+    {
+        if (tris.Count < 3) return;
+        uint textureId = GpuTextures.Id(texture);
+        int n = tris.Count - tris.Count % 3;
+        RlBatch.BeginQuads(textureId, n / 3 * 4);
+        Raylib_cs.Color rc = color;
+        Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
+        for (int i = 0; i < n; i += 3)
+        {
+            for (int k = 0; k < 4; k++)
+            {
+                var v = tris[i + Math.Min(k, 2)];
+                var s = ToScreen(v.position, world);
+                Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+                Rlgl.Vertex2f(s.X, s.Y);
+            }
+        }
+        RlBatch.End();
+    }
+
+    public unsafe void DrawGlyphs(List<PlacedGlyph> glyphs, Font font, float fontSize, Matrix4x4 world, Color color)
+    {
+        if (glyphs.Count == 0 || !font.EnsureGpu()) return;
+        var f = font._gpu;
+        float s = fontSize * font.ascentDescentRatio / f.BaseSize;
+        float ascent = font.ascentRatio * fontSize;
+        float pad = f.GlyphPadding;
+        float tw = f.Texture.Width, th = f.Texture.Height;
+        uint textureId = f.Texture.Id;
+        RlBatch.BeginQuads(textureId, glyphs.Count * 4);
+        Raylib_cs.Color rc = color;
+        Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (g.codepoint == ' ' || g.codepoint == 0x3000) continue;
+            int index = Raylib.GetGlyphIndex(f, g.codepoint);
+            var rec = f.Recs[index];
+            var info = f.Glyphs[index];
+            float lineTop = g.pen.Y + ascent;
+            float x0 = g.pen.X + (info.OffsetX - pad) * s;
+            float y0 = lineTop - (info.OffsetY - pad) * s;
+            float x1 = x0 + (rec.Width + 2 * pad) * s;
+            float y1 = y0 - (rec.Height + 2 * pad) * s;
+            float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th;
+            float u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+            var a = ToScreen(new Vector2(x0, y0), world);
+            var b = ToScreen(new Vector2(x1, y0), world);
+            var c = ToScreen(new Vector2(x1, y1), world);
+            var d = ToScreen(new Vector2(x0, y1), world);
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(a.X, a.Y);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(d.X, d.Y);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c.X, c.Y);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(b.X, b.Y);
+        }
+        RlBatch.End();
+    }
+}

@@ -1,0 +1,300 @@
+using System.Numerics;
+using Binderbound.Engine.Scenes;
+
+namespace Binderbound.Engine.UI;
+
+/// <summary>
+/// The canvases of a context: layout and pointer routing at step 3 of the frame (so headless and
+/// window runs agree), drawing at step 10 after the 3D pass. The pointer goes to the topmost raycast
+/// target under it (canvases by sort order, then later siblings over earlier ones); events go to
+/// the nearest object upwards from that target that handles them, so a target without a handler
+/// still blocks what lies beneath. A click fires on release over the same handler that got the press.
+/// </summary>
+public sealed class UISystem : IEngineSystem
+{
+    /// <summary>Screen pixels the pointer must move while pressed before a drag begins.</summary>
+    public const float DragThreshold = 10f;
+
+    internal readonly struct Item
+    {
+        public Item(Graphic g, float alpha, bool blocks) { Graphic = g; Alpha = alpha; Blocks = blocks; }
+        public readonly Graphic Graphic;
+        public readonly float Alpha;
+        public readonly bool Blocks;
+    }
+
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _sorted = new();
+    private readonly List<Item> _items = new(256);
+    private readonly List<Selectable> _selectables = new();
+    private readonly PointerEventData _pointer = new();
+    private EngineContext _ctx = null!;
+    private int _registrations;
+    private bool _pressActive;
+    private Vector2 _lastPosition;
+    private Component? _pressHandler, _clickHandler, _dragHandler;
+    private UIDrawContext? _draw;
+
+    public static UISystem Instance => EngineContext.Current.GetSystem<UISystem>();
+
+    public int Order => -1000;
+
+    public void Attach(EngineContext context) => _ctx = context;
+
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The topmost raycast target under the pointer, as found at this frame's step 3.</summary>
+    public Graphic? hoveredTarget { get; private set; }
+
+    public PointerEventData pointer => _pointer;
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (_canvases.Contains(c)) return;
+        c._registration = _registrations++;
+        _canvases.Add(c);
+    }
+
+    internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
+    internal void AddSelectable(Selectable s) { if (!_selectables.Contains(s)) _selectables.Add(s); }
+    internal void RemoveSelectable(Selectable s) => _selectables.Remove(s);
+
+    public void OnDestroyed(object target)
+    {
+        if (target is Canvas c) _canvases.Remove(c);
+        else if (target is Selectable s) _selectables.Remove(s);
+        if (target is Component comp)
+        {
+            if (comp == _pressHandler) _pressHandler = null;
+            if (comp == _clickHandler) _clickHandler = null;
+            if (comp == _dragHandler) _dragHandler = null;
+            if (comp == hoveredTarget) hoveredTarget = null;
+        }
+    }
+
+    public void LayoutAndHitTest()
+    {
+        Layout();
+        RoutePointer();
+        for (int i = 0; i < _selectables.Count; i++) _selectables[i].ApplyTint();
+    }
+
+    /// <summary>Fits screen-space canvases to the screen and places every rect transform.</summary>
+    public void Layout()
+    {
+        int w = _ctx.ScreenWidth, h = _ctx.ScreenHeight;
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            c.FitToScreen(w, h);
+            c.rectTransform.ApplyTree();
+        }
+    }
+
+    /// <summary>The topmost raycast target at a screen point (pixels, origin top left), or null.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        SortRoots();
+        var world = new Vector3(screenPoint.X, _ctx.ScreenHeight - screenPoint.Y, 0f);
+        for (int ci = _sorted.Count - 1; ci >= 0; ci--)
+        {
+            var canvas = _sorted[ci];
+            if (canvas.renderMode != CanvasRenderMode.ScreenSpaceOverlay) continue;
+            Collect(canvas, _items);
+            for (int i = _items.Count - 1; i >= 0; i--)
+            {
+                var it = _items[i];
+                if (it.Blocks && it.Graphic.raycastTarget && Contains(it.Graphic, world)) return it.Graphic;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every raycast target at a screen point, topmost first.</summary>
+    public void RaycastAll(Vector2 screenPoint, List<Graphic> results)
+    {
+        results.Clear();
+        SortRoots();
+        var world = new Vector3(screenPoint.X, _ctx.ScreenHeight - screenPoint.Y, 0f);
+        for (int ci = _sorted.Count - 1; ci >= 0; ci--)
+        {
+            var canvas = _sorted[ci];
+            if (canvas.renderMode != CanvasRenderMode.ScreenSpaceOverlay) continue;
+            Collect(canvas, _items);
+            for (int i = _items.Count - 1; i >= 0; i--)
+            {
+                var it = _items[i];
+                if (it.Blocks && it.Graphic.raycastTarget && Contains(it.Graphic, world)) results.Add(it.Graphic);
+            }
+        }
+    }
+
+    private static bool Contains(Graphic g, Vector3 world)
+    {
+        var local = g.transform.InverseTransformPoint(world);
+        return g.rectTransform.rect.Contains(new Vector2(local.X, local.Y));
+    }
+
+    private void RoutePointer()
+    {
+        var input = _ctx.Input;
+        var pos = input.PointerPosition;
+        var p = _pointer;
+        p.delta = pos - _lastPosition;
+        p.position = pos;
+        _lastPosition = pos;
+        var hit = Raycast(pos);
+        hoveredTarget = hit;
+        p.pointerCurrentRaycast = hit;
+
+        if (input.PointerDown)
+        {
+            p.pressPosition = pos;
+            p.eligibleForClick = true;
+            p.dragging = false;
+            _pressHandler = FindHandler<IPointerDownHandler>(hit);
+            _clickHandler = FindHandler<IPointerClickHandler>(hit);
+            _dragHandler = FindHandler<IDragHandler>(hit);
+            p.pointerPress = (_clickHandler ?? _pressHandler)?.gameObject;
+            p.pointerDrag = _dragHandler?.gameObject;
+            _pressActive = true;
+            if (_pressHandler is IPointerDownHandler down) down.OnPointerDown(p);
+        }
+
+        if (_pressActive && !input.PointerUp && input.PointerHeld)
+        {
+            if (!p.dragging && _dragHandler != null && _dragHandler.IsAlive && Vector2.Distance(pos, p.pressPosition) >= DragThreshold)
+            {
+                p.dragging = true;
+                // A drag taken by something else than the pressed control (a scroll view under a button) cancels the click.
+                if (_dragHandler != _clickHandler) p.eligibleForClick = false;
+                if (_dragHandler is IBeginDragHandler begin) begin.OnBeginDrag(p);
+            }
+            if (p.dragging && p.delta != Vector2.Zero && _dragHandler is IDragHandler drag && _dragHandler.IsAlive) drag.OnDrag(p);
+        }
+
+        if (input.PointerUp && _pressActive)
+        {
+            if (_pressHandler is IPointerUpHandler up && _pressHandler.IsAlive) up.OnPointerUp(p);
+            var releaseClick = FindHandler<IPointerClickHandler>(hit);
+            if (p.eligibleForClick && releaseClick != null && releaseClick == _clickHandler && releaseClick is IPointerClickHandler click)
+                click.OnPointerClick(p);
+            if (p.dragging && _dragHandler is IEndDragHandler end && _dragHandler.IsAlive) end.OnEndDrag(p);
+            _pressActive = false;
+            p.dragging = false;
+            p.pointerPress = null;
+            p.pointerDrag = null;
+            _pressHandler = _clickHandler = _dragHandler = null;
+        }
+    }
+
+    /// <summary>The first enabled component implementing <typeparamref name="T"/> on the target's object or above.</summary>
+    private static Component? FindHandler<T>(Graphic? target) where T : class
+    {
+        if (target == null) return null;
+        for (var t = target.transform; t != null; t = t.parent)
+        {
+            var comps = t.sceneObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is T && comps[i].isActiveAndEnabled) return comps[i];
+            if (t.sceneObject.GetComponent<Canvas>() is { IsDrawRoot: true }) break;
+        }
+        return null;
+    }
+
+    private void SortRoots()
+    {
+        _sorted.Clear();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (c.isActiveAndEnabled && c.IsDrawRoot) _sorted.Add(c);
+        }
+        _sorted.Sort(static (a, b) =>
+        {
+            int k = a.sortingOrder.CompareTo(b.sortingOrder);
+            return k != 0 ? k : a._registration.CompareTo(b._registration);
+        });
+    }
+
+    /// <summary>The graphics of a canvas in drawing order with their canvas-group alpha and raycast blocking.</summary>
+    internal void Collect(Canvas canvas, List<Item> items)
+    {
+        items.Clear();
+        float alpha = 1f;
+        bool blocks = true;
+        // A nested canvas that sorts on its own still sits under its parents' groups.
+        GroupsAbove(canvas.transform.parent, ref alpha, ref blocks);
+        Visit(canvas.transform, canvas.transform, alpha, blocks, items);
+    }
+
+    private static void GroupsAbove(Transform? t, ref float alpha, ref bool blocks)
+    {
+        for (; t != null; t = t.parent)
+        {
+            var g = t.sceneObject.GetComponent<CanvasGroup>();
+            if (g == null || !g.enabled) continue;
+            alpha *= g.alpha;
+            blocks &= g.blocksRaycasts;
+            if (g.ignoreParentGroups) break;
+        }
+    }
+
+    private static void Visit(Transform t, Transform root, float alpha, bool blocks, List<Item> items)
+    {
+        var so = t.sceneObject;
+        if (!so.activeInHierarchy) return;
+        var comps = so.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (t != root && comps[i] is Canvas { overrideSorting: true } nested && nested.isActiveAndEnabled) return;
+            if (comps[i] is CanvasGroup g && g.enabled)
+            {
+                alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+                blocks = g.ignoreParentGroups ? g.blocksRaycasts : blocks && g.blocksRaycasts;
+            }
+        }
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic gr && gr.isActiveAndEnabled) items.Add(new Item(gr, alpha, blocks));
+        var ch = t.Children;
+        for (int i = 0; i < ch.Count; i++) Visit(ch[i], root, alpha, blocks, items);
+    }
+
+    /// <summary>Step 10 (window host only): the canvases by sort order, lowest first.</summary>
+    internal void Draw()
+    {
+        if (_ctx.IsHeadless) return;
+        Layout();
+        for (int i = 0; i < _selectables.Count; i++) _selectables[i].ApplyTint();
+        SortRoots();
+        _draw ??= new UIDrawContext();
+        _draw.Begin(_ctx.ScreenHeight);
+        for (int ci = 0; ci < _sorted.Count; ci++)
+        {
+            var canvas = _sorted[ci];
+            if (canvas.renderMode != CanvasRenderMode.ScreenSpaceOverlay) continue;
+            Collect(canvas, _items);
+            for (int i = 0; i < _items.Count; i++)
+            {
+                var it = _items[i];
+                if (it.Alpha > 0f) it.Graphic.Draw(_draw, it.Alpha);
+            }
+        }
+        _draw.End();
+    }
+}
+
+/// <summary>Asks about the UI under the pointer (for 3D click handling that must not fire through buttons).</summary>
+public static class EventSystem
+{
+    /// <summary>True when a raycast target of a canvas is under the pointer this frame.</summary>
+    public static bool IsPointerOverGameObject() => UISystem.Instance.hoveredTarget != null;
+
+    public static Graphic? RaycastAt(Vector2 screenPoint)
+    {
+        var ui = UISystem.Instance;
+        ui.Layout();
+        return ui.Raycast(screenPoint);
+    }
+}

@@ -1,0 +1,9 @@
+using Binderbound.Engine.Assets;
+
+namespace Binderbound;
+
+/// <summary>A named list of cards that several pack pools may share.</summary>
+public sealed class CardPool : DataAsset
+{
+    public List<CardData> cards = new();
+}

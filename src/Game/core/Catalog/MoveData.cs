@@ -1,0 +1,10 @@
+using Binderbound.Engine.Assets;
+
+namespace Binderbound;
+
+/// <summary>A move of the type-advantage battle.</summary>
+public sealed class MoveData : DataAsset
+{
+    public string displayName = "";
+    public int damage;
+}

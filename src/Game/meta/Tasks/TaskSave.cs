@@ -1,0 +1,36 @@
+namespace Binderbound;
+
+/// <summary>One task of the current daily list and its progress. The tasks record marks itself dirty; this entry does not.</summary>
+public sealed class TaskSave
+{
+    public SaveScriptable<Task> task;
+    public bool claimed;
+    public int progressionAmount;
+
+    public TaskSave() { }
+
+    public TaskSave(Task task)
+    {
+        this.task = task.GetSave<Task>();
+        claimed = false;
+        progressionAmount = 0;
+    }
+
+    public Task? Task => task.Value;
+
+    public bool Completed => Task is { } t && progressionAmount >= t.amountToComplete;
+
+    public void UpdateTaskAmount()
+    {
+        var t = Task;
+        if (t == null || progressionAmount == t.amountToComplete) return;
+        progressionAmount++;
+    }
+
+    public void UpdateTaskAmount(int amount)
+    {
+        var t = Task;
+        if (t == null) return;
+        progressionAmount = Math.Min(progressionAmount + amount, t.amountToComplete);
+    }
+}

@@ -1,0 +1,28 @@
+namespace Binderbound;
+
+/// <summary>Picks the cards an ability acts on; authored inside a behaviour with its own "$type".</summary>
+public abstract class AbilityTargetSelector
+{
+    public enum CardState
+    {
+        None = 0,
+        Included = 1,
+        Excluded = 2,
+    }
+}
+
+public sealed class CastingCardSelector : AbilityTargetSelector { }
+
+public sealed class TargetCardSelector : AbilityTargetSelector { }
+
+public class GroundSelector : AbilityTargetSelector
+{
+    public bool opponentSide;
+    public CardState castingCardState;
+    public CardState targetCardState;
+}
+
+public sealed class RandomCardsSelector : GroundSelector
+{
+    public int amount = 1;
+}

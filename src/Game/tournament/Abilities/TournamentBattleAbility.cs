@@ -1,0 +1,24 @@
+using Binderbound.Engine.Assets;
+
+namespace Binderbound;
+
+public enum AbilityActivationTime
+{
+    BeforeAttack = 0,
+    Attack = 1,
+    OnHit = 2,
+    AfterAttack = 3,
+}
+
+/// <summary>A tournament battle ability: its texts, its rating and the behaviour that plays it out.</summary>
+public sealed class TournamentBattleAbility : DataAsset
+{
+    public string displayName = "";
+    public LocalizedStringRef description;
+    public SpriteRef icon;
+    public SpriteRef modifierIcon;
+    public float cardPowerValueMultiplier = 1f;
+    public AbilityBehaviour? behaviour;
+
+    public bool TriggersAt(AbilityActivationTime time) => behaviour != null && behaviour.ActivationTime == time;
+}

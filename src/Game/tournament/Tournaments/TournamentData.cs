@@ -1,0 +1,25 @@
+using Binderbound.Engine.Assets;
+
+namespace Binderbound;
+
+/// <summary>An authored series of matches against fixed opponent decks.</summary>
+public sealed class TournamentData : SavableScriptableObject
+{
+    public LocalizedStringRef displayName;
+    public SpriteRef previewSprite;
+    public SpriteRef backgroundSp;
+    public Color trophyRoadGlowColor = Color.white;
+    public List<MatchData> matches = new();
+
+    public int MatchesAmount => matches.Count;
+}
+
+public sealed class MatchData
+{
+    public LocalizedStringRef displayName;
+    public string opponentName = "";
+    public List<CardData> opponentDeck = new();
+    public int opponentDesiredPower;
+    public bool skipAutoDeckGeneration;
+    public Reward? reward;
+}
