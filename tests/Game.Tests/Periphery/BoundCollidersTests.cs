@@ -1,6 +1,7 @@
 using System.Numerics;
 using Binderbound.Engine.Hosting;
 using Binderbound.Engine.Physics;
+using Binderbound.Engine.Rendering;
 using Binderbound.Engine.Scenes;
 
 namespace Binderbound.Game.Tests.Periphery;
@@ -9,14 +10,14 @@ namespace Binderbound.Game.Tests.Periphery;
 public class BoundCollidersTests
 {
     // A camera straight above the table: the screen shows x from -3 to 3 and z from -5 (top) to 5 (bottom).
-    private static (Vector3, Vector3) TopDown(Vector2 viewport) => (new Vector3(-3 + 6 * viewport.X, 10, 5 - 10 * viewport.Y), -Vector3.UnitY);
+    private static Ray TopDown(Vector2 viewport) => new(new Vector3(-3 + 6 * viewport.X, 10, 5 - 10 * viewport.Y), -Vector3.UnitY);
 
     private static BoundColliders Make(int bottomOffset = 50)
     {
         using (BuildScope.Begin())
         {
             var b = new SceneObject("Bounds").AddComponent<BoundColliders>();
-            b.cam = TopDown;
+            b.viewportRays = TopDown;
             b.offset = new BoundColliders.EdgeOffset(0, 0, 0, bottomOffset);
             b.wallLayer = 6;
             b.physicMaterial = new PhysicMaterial("Wall") { bounciness = 0.3f };
@@ -79,6 +80,28 @@ public class BoundCollidersTests
         Assert.All(walls, w => Assert.Same(b.physicMaterial, w.sharedMaterial));
         Assert.Equal(new Vector3(5, 100, 20), walls[0].size);
         Assert.Same(b, BoundColliders.instance);
+    }
+
+    [Fact]
+    public void ARealCameraLookingDownBoundsWhatItSees()
+    {
+        using var host = new HeadlessHost();
+        var camObject = new SceneObject("Camera");
+        camObject.transform.position = new Vector3(0, 10, 0);
+        camObject.transform.eulerAngles = new Vector3(-90, 0, 0);
+        var cam = camObject.AddComponent<Camera>();
+        BoundColliders b;
+        using (BuildScope.Begin())
+        {
+            b = new SceneObject("Bounds").AddComponent<BoundColliders>();
+            b.cam = cam;
+        }
+        var corner = b.ClampPosition(new Vector3(100, 0, 100));
+        var screen = cam.WorldToScreenPoint(corner);
+        Assert.Equal(cam.pixelWidth, screen.X, 0);
+        Assert.Equal(cam.pixelHeight, screen.Y, 0);
+        Assert.False(b.IsOutside(Vector3.Zero));
+        Assert.True(b.IsOutside(new Vector3(0, 0, -100)));
     }
 
     [Theory]

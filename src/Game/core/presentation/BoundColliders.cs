@@ -1,6 +1,7 @@
 using System.Numerics;
 using Binderbound.Engine;
 using Binderbound.Engine.Physics;
+using Binderbound.Engine.Rendering;
 using Binderbound.Engine.Scenes;
 
 namespace Binderbound;
@@ -28,11 +29,11 @@ public class BoundColliders : Component
 
     public PhysicMaterial? physicMaterial;
 
-    /// <summary>
-    /// The camera that looks down onto the table, as its viewport-point-to-ray function
-    /// (viewport (0, 0) bottom left to (1, 1) top right).
-    /// </summary>
-    public Func<Vector2, (Vector3 origin, Vector3 direction)>? cam;
+    /// <summary>The camera whose view bounds the play area; it looks down onto the table.</summary>
+    public Camera? cam;
+
+    /// <summary>Stands in for the camera's viewport rays ((0, 0) bottom left to (1, 1) top right) where a test fixes them.</summary>
+    internal Func<Vector2, Ray>? viewportRays;
 
     public float maxHeight = 20f;
     public float wallDepth = 5f;
@@ -82,7 +83,7 @@ public class BoundColliders : Component
         return false;
     }
 
-    public static Vector3 GetPointAtHeight((Vector3 origin, Vector3 direction) ray, float height)
+    public static Vector3 GetPointAtHeight(Ray ray, float height)
     {
         float t = (ray.origin.Y - height) / -ray.direction.Y;
         return ray.origin + ray.direction * t;
@@ -97,15 +98,22 @@ public class BoundColliders : Component
 
     public void CreateBounds()
     {
-        if (cam == null)
+        var rays = viewportRays;
+        if (rays == null && cam != null)
+        {
+            var c = cam;
+            // Screen points count from the top left, viewport points from the bottom left.
+            rays = v => c.ScreenPointToRay(new Vector2(v.X * c.pixelWidth, (1f - v.Y) * c.pixelHeight));
+        }
+        if (rays == null)
         {
             Log.Warning($"BoundColliders on '{name}' has no camera: no walls were made.");
             return;
         }
-        var bl = GetPointAtHeight(cam(new Vector2(0, 0)), 0f);
-        var tl = GetPointAtHeight(cam(new Vector2(0, 1)), 0f);
-        var tr = GetPointAtHeight(cam(new Vector2(1, 1)), 0f);
-        var br = GetPointAtHeight(cam(new Vector2(1, 0)), 0f);
+        var bl = GetPointAtHeight(rays(new Vector2(0, 0)), 0f);
+        var tl = GetPointAtHeight(rays(new Vector2(0, 1)), 0f);
+        var tr = GetPointAtHeight(rays(new Vector2(1, 1)), 0f);
+        var br = GetPointAtHeight(rays(new Vector2(1, 0)), 0f);
         _areaCentre = (bl + tl + tr + br) / 4f;
         CreateWall(bl, tl, offset.left / 100f);
         CreateWall(tl, tr, offset.top / 100f);
