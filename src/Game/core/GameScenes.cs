@@ -22,10 +22,7 @@ public static class GameScenes
         boot.AddComponent<BootLoader>();
     }
 
-    private static void BuildGame(Scene scene)
-    {
-        _ = new SceneObject("Game");
-    }
+    private static void BuildGame(Scene scene) => GameSceneBuilder.Build(scene);
 }
 
 /// <summary>Hands over from the boot scene to the game scene.</summary>
