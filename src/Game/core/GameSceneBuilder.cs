@@ -49,6 +49,7 @@ public static class GameSceneBuilder
         var managers = new SceneObject("Managers");
         managers.AddComponent<GameStateManager>();
         var cameraManager = managers.AddComponent<CameraManager>();
+        new SceneObject("AudioManager").AddComponent<AudioManager>();
 
         var camerasRoot = new SceneObject("Virtual Cameras");
         var byState = new Dictionary<Type, VirtualCamera>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Binderbound.Engine.Assets;
 using Binderbound.Engine.Scenes;
 
 namespace DataSystem;
@@ -7,28 +8,26 @@ namespace DataSystem;
 /// A named channel asset. Raising it answers every registered listener, newest first so a listener may
 /// unregister itself while answering, then its own code-side handler, then its default channel.
 /// </summary>
-public class GameEvent
+public class GameEvent : DataAsset
 {
     public string MethodToCall = "";
-    public List<GameEventListeners> listeners = new();
-    public Action? OnRaiseEmpty;
-    public Action<Vector3>? OnRaiseVector3;
-    public Action<int>? OnRaiseInt;
-    public Action<float>? OnRaiseFloat;
-    public Action<string>? OnRaiseString;
-    public Action<bool>? OnRaiseBool;
-    public Action<SceneObject, float>? OnSomeoneDied;
-    public Action<int, Vector3>? OnRaiseIntVector3;
-    public Action<Transform>? OnRaiseTransform;
-    public Action<Action<bool>>? OnActionBoolRaise;
-    public EventHandler? OnRequestedComponent;
+    [NotData] public List<GameEventListeners> listeners = new();
+    [NotData] public Action? OnRaiseEmpty;
+    [NotData] public Action<Vector3>? OnRaiseVector3;
+    [NotData] public Action<int>? OnRaiseInt;
+    [NotData] public Action<float>? OnRaiseFloat;
+    [NotData] public Action<string>? OnRaiseString;
+    [NotData] public Action<bool>? OnRaiseBool;
+    [NotData] public Action<SceneObject, float>? OnSomeoneDied;
+    [NotData] public Action<int, Vector3>? OnRaiseIntVector3;
+    [NotData] public Action<Transform>? OnRaiseTransform;
+    [NotData] public Action<Action<bool>>? OnActionBoolRaise;
+    [NotData] public EventHandler? OnRequestedComponent;
     public bool methodSet;
     public int lockedMethod;
     public List<string>? registeredListeners = new();
     public GameEvent? DefaultGameEventTOCall;
     public string[] references = Array.Empty<string>();
-
-    public string name { get; set; } = "GameEvent";
 
     public string GetMethodToCall() => MethodToCall;
 
