@@ -50,6 +50,9 @@ public static class GameSceneBuilder
         managers.AddComponent<GameStateManager>();
         var cameraManager = managers.AddComponent<CameraManager>();
         new SceneObject("AudioManager").AddComponent<AudioManager>();
+        var haptics = new SceneObject("Haptics");
+        haptics.AddComponent<HapticFeedbackImplementation>();
+        haptics.AddComponent<ThreeCardGameHaptic>();
 
         var camerasRoot = new SceneObject("Virtual Cameras");
         var byState = new Dictionary<Type, VirtualCamera>();
