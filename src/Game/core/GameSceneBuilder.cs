@@ -86,7 +86,8 @@ public static class GameSceneBuilder
         AddState<ThreeCardGameState>(statesRoot);
         AddState<TournamentBattleState>(statesRoot);
 
-        GameRoom.Build();
+        var room = GameRoom.Build();
+        ShopNeonSign.Build(room.transform);
         BuildTitleCanvas();
         managers.AddComponent<GameSceneStart>();
     }
