@@ -13,7 +13,7 @@ public interface IPackDrawState
 }
 
 /// <summary>A pack type: its price, drop pools and templates. Its draw is the game's balance engine.</summary>
-public sealed class CardPackData : SavableScriptableObject
+public sealed partial class CardPackData : SavableScriptableObject
 {
     /// <summary>The expected number of hit cards per opened pack.</summary>
     public const float HitRatio = 0.2f;
@@ -150,7 +150,7 @@ public sealed class CardPackData : SavableScriptableObject
     }
 }
 
-public sealed class CardPackGraphics
+public sealed partial class CardPackGraphics
 {
     public SpriteRef PackTexture;
     public SpriteRef BoxTexture;

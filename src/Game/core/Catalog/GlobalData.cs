@@ -4,7 +4,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>The catalog root: the card sets in unlock order, the level table and the promo rarity.</summary>
-public sealed class GlobalData : DataAsset
+public sealed partial class GlobalData : DataAsset
 {
     public const string ResourcePath = "ScriptableData/Global Data";
     public const int PacksPerShelf = 20;

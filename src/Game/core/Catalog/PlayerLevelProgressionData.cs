@@ -3,7 +3,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>The player level table: experience per level, gems per level, and what a new card is worth.</summary>
-public sealed class PlayerLevelProgressionData : DataAsset
+public sealed partial class PlayerLevelProgressionData : DataAsset
 {
     public sealed class LevelData
     {
