@@ -20,8 +20,8 @@ public class AudioManagerTests
     public void StoredVolumesReachTheMixerAtStart()
     {
         using var host = new HeadlessHost();
-        PlayerOptions.Current.SetVolume(MixerChannel.Music, 0.5f);
-        PlayerOptions.Current.SetVolume(MixerChannel.SFX, 0.0001f);
+        PlayerOptions.Current.SetVolume(SettingsSave.Mixer.Music, 0.5f);
+        PlayerOptions.Current.SetVolume(SettingsSave.Mixer.SFX, 0.0001f);
         Make();
         Assert.Equal(0f, Db("Master"), 3);
         Assert.Equal(-6.02f, Db("Music"), 2);
@@ -101,12 +101,12 @@ public class AudioManagerTests
         using (BuildScope.Begin())
         {
             slider = new SceneObject("Slider").AddComponent<VolumeSlider>();
-            slider.mixer = MixerChannel.SFX;
+            slider.mixer = SettingsSave.Mixer.SFX;
         }
         Assert.Equal(1f, slider.value);
         slider.OnValueChanged(moved);
         Assert.Equal(shown, slider.value, 4);
         Assert.Equal(db, Db("SFX"), 2);
-        Assert.Equal(shown, PlayerOptions.Current.GetVolume(MixerChannel.SFX), 4);
+        Assert.Equal(shown, PlayerOptions.Current.GetVolume(SettingsSave.Mixer.SFX), 4);
     }
 }

@@ -16,6 +16,9 @@ public sealed class AudioManager : Component
 
     private bool _soundOn;
 
+    /// <summary>The player record, cached on creation.</summary>
+    public PlayerSave? playerSave;
+
     /// <summary>The mixer whose parameters are named after the groups.</summary>
     public AudioMixer? bgmAudioMixer;
 
@@ -54,11 +57,12 @@ public sealed class AudioManager : Component
         }
         _instance.Value = this;
         bgmAudioMixer ??= AudioSystem.Get().Mixer;
+        playerSave = SaveLoadManager.Instance?.playerSave;
         var options = PlayerOptions.Current;
         _soundOn = options.AudioEnabled;
         Music.volume = _soundOn ? 1f : 0f;
         // The stored levels reach the mixer at start too, not only when a slider moves, so a restart keeps them.
-        foreach (var mixer in new[] { MixerChannel.Master, MixerChannel.Music, MixerChannel.SFX })
+        foreach (var mixer in new[] { SettingsSave.Mixer.Master, SettingsSave.Mixer.Music, SettingsSave.Mixer.SFX })
             ApplyVolume(mixer, options.GetVolume(mixer));
         EngineObject.DontDestroyOnLoad(sceneObject);
     }
@@ -80,13 +84,13 @@ public sealed class AudioManager : Component
         if (_instance.Value == this) _instance.Value = null;
     }
 
-    public void SetVolume(MixerChannel mixer, float volume)
+    public void SetVolume(SettingsSave.Mixer mixer, float volume)
     {
         PlayerOptions.Current.SetVolume(mixer, volume);
         ApplyVolume(mixer, volume);
     }
 
-    private void ApplyVolume(MixerChannel mixer, float volume) =>
+    private void ApplyVolume(SettingsSave.Mixer mixer, float volume) =>
         (bgmAudioMixer ?? AudioSystem.Get().Mixer).SetFloat(mixer.ToString(), 20f * MathF.Log10(volume));
 
     private AudioSource CreateMusicSource()
@@ -108,7 +112,7 @@ public sealed class VolumeSlider : Component
     public const float MinimumValue = 0.0001f;
     public const float MaximumValue = 1f;
 
-    public MixerChannel mixer;
+    public SettingsSave.Mixer mixer;
 
     /// <summary>The value the slider shows, set without raising its change.</summary>
     public float value { get; private set; }
@@ -131,7 +135,7 @@ public sealed class SoundData : Engine.Assets.DataAsset
 {
     public string soundName = "";
     public string audioClip = "";
-    public MixerChannel mixer;
+    public SettingsSave.Mixer mixer;
     public float volume = 1f;
     public float pitch = 1f;
 }
