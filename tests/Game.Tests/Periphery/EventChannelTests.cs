@@ -38,6 +38,23 @@ public class EventChannelTests
     }
 
     [Fact]
+    public void ADefaultChainThatLoopsBackIsReportedAndStops()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        var a = new GameEvent { name = "A", OnRaiseEmpty = () => log.Add("A") };
+        var b = new GameEvent { name = "B", OnRaiseEmpty = () => log.Add("B") };
+        a.DefaultGameEventTOCall = b;
+        b.DefaultGameEventTOCall = a;
+        a.RaiseEmpty();
+        Assert.Equal(new[] { "A", "B" }, log);
+        Assert.Contains(host.Context.LogEntries, e => e.Message.StartsWith("GameEvent 'B': its default channel 'A' leads back"));
+        a.DefaultGameEventTOCall = null;
+        b.RaiseEmpty();
+        Assert.Equal(new[] { "A", "B", "B", "A" }, log);
+    }
+
+    [Fact]
     public void AListenerMayLeaveWhileAnswering()
     {
         using var host = new HeadlessHost();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Binderbound.Engine;
 using Binderbound.Engine.Assets;
 using Binderbound.Engine.Scenes;
 
@@ -118,5 +119,28 @@ public class GameEvent : DataAsset
         }
     }
 
-    private void Chain() => DefaultGameEventTOCall?.RaiseEmpty();
+    private static readonly ContextStatic<HashSet<GameEvent>> _chaining = new(() => new HashSet<GameEvent>());
+
+    // A default chain that leads back to a channel already on it would raise forever: broken content
+    // is reported and the chain stops there.
+    private void Chain()
+    {
+        var next = DefaultGameEventTOCall;
+        if (next == null) return;
+        var chaining = _chaining.Value;
+        if (!chaining.Add(this)) return;
+        try
+        {
+            if (chaining.Contains(next))
+            {
+                Log.Error($"GameEvent '{name}': its default channel '{next.name}' leads back into the chain; the chain stops here.");
+                return;
+            }
+            next.RaiseEmpty();
+        }
+        finally
+        {
+            chaining.Remove(this);
+        }
+    }
 }
