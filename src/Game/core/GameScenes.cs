@@ -1,4 +1,3 @@
-using Binderbound.Engine;
 using Binderbound.Engine.Hosting;
 using Binderbound.Engine.Scenes;
 
@@ -17,8 +16,5 @@ public static class GameScenes
         host.RegisterScene(Game, "Game", BuildGame);
     }
 
-    private static void BuildGame(Scene scene)
-    {
-        _ = new SceneObject("Game");
-    }
+    private static void BuildGame(Scene scene) => GameSceneBuilder.Build(scene);
 }

@@ -30,11 +30,9 @@ public static class BootScene
     public static void Build(Scene scene)
     {
         PublisherPrefabs.NativeAdManger();
-        // The registry fills itself before the save manager loads: record start-up resolves references.
-        _ = new SceneObject("ScriptableSaveManager").AddComponent<ScriptableSaveManager>();
-        // SAVE MANAGER: the save manager is created here, right after the registry, once it is on main
-        // (new SceneObject("SaveLoadManager").AddComponent<SaveLoadManager>()).
-        _ = new SceneObject("ScriptableDB").AddComponent<ScriptableDB>();
+        // The catalog services come first: the save records resolve references and read settings while they load.
+        CatalogServices.Create();
+        _ = new SceneObject("SaveLoadManager").AddComponent<SaveLoadManager>();
         _ = new SceneObject("AssetsLoader").AddComponent<AssetsLoader>();
         BuildLoadingScreen();
     }

@@ -56,7 +56,8 @@ public sealed class CameraManager : Component
         remove => _onTransitionMiddleStage.Value -= value;
     }
 
-    public Camera? MainCamera => _mainCamera;
+    /// <summary>The scene's main camera (found lazily: a scene builder enables it after this manager wakes).</summary>
+    public Camera? MainCamera => _mainCamera != null && _mainCamera.IsAlive ? _mainCamera : _mainCamera = Camera.main;
     public VirtualCamera? CurrentCamera => _currentCamera;
     public bool IsTransitioning => _transitionSequence != null;
 
@@ -118,10 +119,9 @@ public sealed class CameraManager : Component
             onComplete?.Invoke();
             return;
         }
-        _mainCamera ??= Camera.main;
         if (immediately)
         {
-            _mainCamera?.ApplyData(target.Data);
+            MainCamera?.ApplyData(target.Data);
             var running = _transitionSequence;
             _transitionCutOff = null;
             running?.Complete();
@@ -142,7 +142,7 @@ public sealed class CameraManager : Component
                 _transitionSequence = null;
                 cut?.Invoke();
             }
-            var seq = DOTween.Sequence();
+            var seq = DOTween.Sequence().SetTarget(this);
             _transitionSequence = seq;
             _transitionCutOff = onCutOff;
             var legStart = _currentCamera;
@@ -190,7 +190,7 @@ public sealed class CameraManager : Component
 
     private void AppendMove(Sequence seq, VirtualCamera? start, VirtualCamera end, float duration, Ease ease, Transform? midPoint)
     {
-        var main = _mainCamera;
+        var main = MainCamera;
         if (main == null) return;
         if (start == null)
         {
@@ -208,8 +208,7 @@ public sealed class CameraManager : Component
 
     protected override void LateUpdate()
     {
-        if (_transitionSequence != null || _currentCamera == null || _mainCamera == null) return;
-        if (!_currentCamera.IsAlive) return;
-        _mainCamera.ApplyData(_currentCamera.Data);
+        if (_transitionSequence != null || _currentCamera == null || !_currentCamera.IsAlive) return;
+        MainCamera?.ApplyData(_currentCamera.Data);
     }
 }
