@@ -22,8 +22,8 @@ public class ParticleSystemTests
         ps.bursts.Add(new ParticleBurst(0f, count));
         ps.startLifetime = new Vector2(lifetime, lifetime);
         ps.startSpeed = new Vector2(1f, 1f);
-        ps.startColorMin = Assets.Color.red;
-        ps.startColorMax = Assets.Color.blue;
+        ps.startColorMin = Engine.Assets.Color.red;
+        ps.startColorMax = Engine.Assets.Color.blue;
         return ps;
     }
 
