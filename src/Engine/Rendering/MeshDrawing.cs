@@ -29,6 +29,7 @@ internal static class MeshDrawing
 
         if (doubleSided) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableBackfaceCulling(); }
         uint textureId = GpuTextures.Id(texture ?? Texture.white);
+        bool flipV = texture?.FlipV ?? false;
         RlBatch.BeginQuads(textureId, tris.Length / 3 * 4);
         for (int t = 0; t + 2 < tris.Length; t += 3)
         {
@@ -47,7 +48,7 @@ internal static class MeshDrawing
                 Raylib_cs.Color rc = c;
                 Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
                 var uv = hasUv ? uvs[i] * uvScale + uvOffset : Vector2.Zero;
-                Rlgl.TexCoord2f(uv.X, uv.Y);
+                Rlgl.TexCoord2f(uv.X, flipV ? 1f - uv.Y : uv.Y);
                 var p = Vector3.Transform(verts[i], world);
                 Rlgl.Vertex3f(p.X, p.Y, p.Z);
             }
@@ -62,6 +63,7 @@ internal static class MeshDrawing
     {
         if (doubleSided) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableBackfaceCulling(); }
         uint textureId = GpuTextures.Id(texture);
+        if (texture.FlipV) { t0.Y = 1f - t0.Y; t1.Y = 1f - t1.Y; t2.Y = 1f - t2.Y; t3.Y = 1f - t3.Y; }
         RlBatch.BeginQuads(textureId, 4);
         Raylib_cs.Color rc = color;
         Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);

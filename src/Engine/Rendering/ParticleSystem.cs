@@ -283,9 +283,29 @@ internal sealed class ParticleSimulation : IEngineSystem
     }
 }
 
-/// <summary>Draws its particle system's particles as quads facing the camera.</summary>
+/// <summary>Draws its particle system's particles as quads facing the camera (soft dots unless the material has a texture).</summary>
 public sealed class ParticleSystemRenderer : Renderer
 {
+    private static readonly ContextStatic<Texture?> _softDot = new();
+
+    private static Texture SoftDot()
+    {
+        ref var t = ref _softDot.Value;
+        if (t != null) return t;
+        const int n = 32;
+        var px = new byte[n * n * 4];
+        for (int y = 0; y < n; y++)
+        for (int x = 0; x < n; x++)
+        {
+            float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
+            float a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+            int i = (y * n + x) * 4;
+            px[i] = px[i + 1] = px[i + 2] = 255;
+            px[i + 3] = (byte)(a * a * 255f);
+        }
+        return t = Texture.FromPixels("particle", n, n, px);
+    }
+
     private ParticleSystem? _system;
 
     internal override bool IsTransparentPass => true;
@@ -301,7 +321,7 @@ public sealed class ParticleSystemRenderer : Renderer
         var local = ps.simulationSpace == ParticleSystemSimulationSpace.Local;
         var world = transform.localToWorldMatrix;
         var mat = sharedMaterial;
-        var tex = EffectiveMainTexture(mat) ?? Texture.white;
+        var tex = EffectiveMainTexture(mat) ?? SoftDot();
         var tint = EffectiveColor(mat);
         MeshDrawing.DrawBillboards(ps, local, world, right, up, tex, tint);
     }
