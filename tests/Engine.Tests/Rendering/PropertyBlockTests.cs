@@ -30,3 +30,20 @@ public class PropertyBlockTests
         Assert.Equal("_Shine", Shader.IdToName(Shader.PropertyToID("_Shine")));
     }
 }
+
+public class RenderTextureTests
+{
+    [Fact]
+    public void A_camera_drawing_into_a_texture_takes_its_aspect_and_is_never_the_main_view()
+    {
+        using var host = new HeadlessHost(new HostOptions { WriteLogFile = false });
+        var rt = new RenderTexture(200, 100, "preview");
+        var second = new SceneObject("Preview Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        second.targetTexture = rt;
+        var main = new SceneObject("Camera").AddComponent<Camera>();
+        Assert.Equal(2f, second.aspect);
+        Assert.Same(main, Camera.main);
+        Assert.Equal((200, 100), (rt.texture.width, rt.texture.height));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new RenderTexture(0, 10));
+    }
+}

@@ -36,6 +36,26 @@ public class BootTests
         rig.Step(120);
         Assert.Equal(1, rig.GameSceneLoads);
         Assert.Empty(rig.Logs(LogLevel.Warning));
+        // Reported at the first frame and again one frame later.
+        var stats = StandInStatisticsLog.Read(StandInSdk.Installed!.Statistics.FilePath);
+        Assert.Equal(2, stats.Count(e => e.Event == "app_loading_show"));
+    }
+
+    [Fact]
+    public void The_probe_shows_its_popup_after_the_allowed_failures_in_a_row()
+    {
+        using var rig = new BootRig();
+        var probe = new SceneObject("Probe").AddComponent<CheckInternetConnection>();
+        probe.noInternetPopup = rig.Popup;
+        probe.OnConnectionChecked(false);
+        probe.OnConnectionChecked(false);
+        probe.OnConnectionChecked(true);
+        probe.OnConnectionChecked(false);
+        probe.OnConnectionChecked(false);
+        Assert.False(rig.Popup!.sceneObject.activeSelf);
+        probe.OnConnectionChecked(false);
+        Assert.True(rig.Popup.sceneObject.activeSelf);
+        Assert.Equal(3, probe.ConnectionFailedCounter);
     }
 
     [Fact]

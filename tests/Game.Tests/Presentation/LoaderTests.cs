@@ -8,6 +8,11 @@ namespace Binderbound.Game.Tests.Presentation;
 [Collection("Game")]
 public class LoaderTests
 {
+    private sealed class ArtSetter : MaterialPropertySetter
+    {
+        public TextureProp art = new("_MainTex");
+    }
+
     [Theory]
     [InlineData("a/b/card.png", "card")]
     [InlineData("card.png", "")]
@@ -37,6 +42,16 @@ public class LoaderTests
         Assert.Contains($"No preloaded sprite with reference {card.Guid}:glow (glow)", host.Context.LogEntries.Select(e => e.Message));
         Assert.Null(SpriteLoader.GetCachedSprite(default));
         Assert.Contains("Sprite reference not set.", host.Context.LogEntries.Select(e => e.Message));
+
+        var setter = new Engine.Scenes.SceneObject("Card").AddComponent<ArtSetter>();
+        SpriteLoader.AssignPreloadedTexture(setter.art, new SpriteRef(card.Guid, ""));
+        Assert.True(setter.art.IsSet);
+        Assert.Equal(card.Path, setter.art.Value!.name);
+        SpriteLoader.AssignPreloadedTexture(null, new SpriteRef(card.Guid, ""));
+        Assert.Contains("TextureProp null.", host.Context.LogEntries.Select(e => e.Message));
+        var image = new Engine.Scenes.SceneObject("Image").AddComponent<Engine.UI.Image>();
+        SpriteLoader.AssignPreloadedSprite(image, new SpriteRef(card.Guid, ""));
+        Assert.Equal(card.Guid, image.sprite!.guid);
 
         // Loaded again, the same sprites are no clash; forgetting the label empties the cache.
         SpriteLoader.PreloadSpritesByLabel("Set-1", statuses.Add);
