@@ -128,3 +128,24 @@ public class GeneratedContentTests
         Assert.True(files.Count > 300);
     }
 }
+
+public class SetOrderTests
+{
+    [Fact]
+    public void Sets_are_numbered_by_the_catalog_root_not_by_their_folder_order()
+    {
+        using var t = new TestContext();
+        var reg = GameContent.LoadShipped();
+        var root = reg.Load<GlobalData>(GlobalData.ResourcePath)!;
+        // Reverse the root's list: the folder order stays, the numbering must follow the list.
+        root.sets.Reverse();
+        ScriptableDB.PrepareCatalog(reg, logSetErrors: true);
+        for (int i = 0; i < root.sets.Count; i++) Assert.Equal(i, root.sets[i].setIndex);
+        Assert.Empty(ContentValidator.Validate(reg));
+
+        var unlisted = root.sets[^1];
+        root.sets.RemoveAt(root.sets.Count - 1);
+        var found = ContentValidator.Validate(reg);
+        Assert.Contains(found, e => e.Rule == ContentValidator.RuleSetOrder && e.File == unlisted.resourcePath + ".json");
+    }
+}
