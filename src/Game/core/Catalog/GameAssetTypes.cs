@@ -7,7 +7,7 @@ namespace Binderbound;
 /// The fixed tables of every class a content file may name: the data-asset classes and the kinds
 /// of each polymorphic member. Adding a class to the content means adding it here.
 /// </summary>
-public static partial class GameAssetTypes
+public static class GameAssetTypes
 {
     private static readonly ContextStatic<DataAssetTypeTable?> _table = new();
 
@@ -33,8 +33,8 @@ public static partial class GameAssetTypes
         .Asset<PRChallengeLevelEventData>().Asset<TRChallengeLevelEventData>()
         .Asset<PRTournamentEventData>().Asset<TRTournamentEventData>()
         .Asset<DailyRewardData>()
-        // read by their own services
-        .External("L10n")
+        // localization
+        .Asset<L10n>()
         // polymorphic members
         .Kind<Reward, CurrencyReward>().Kind<Reward, PackReward>().Kind<Reward, SingleCardReward>().Kind<Reward, SuperPackReward>()
         .Kind<TrophyRoadLeagueTier, GiveRewardTier>().Kind<TrophyRoadLeagueTier, ChallengeLevelTier>().Kind<TrophyRoadLeagueTier, TournamentTier>()
