@@ -420,7 +420,7 @@ internal sealed class Catalog
         ["pagesAmount"] = pages,
         ["textColor"] = color,
         ["overrideName"] = overrideName,
-        ["pageName"] = overrideName ? _e.Text("Catalog", "binder_final_page", "Hall of Legends") : new JsonObject { ["table"] = "", ["key"] = "" },
+        ["pageName"] = overrideName ? _e.Text("Catalog", $"set_{setKey}_final_page", "Hall of Legends") : new JsonObject { ["table"] = "", ["key"] = "" },
     };
 
     private static IEnumerable<string> ShinyCardsOfShelf(List<(string guid, Source.CardLine line, int rarity)> cards, int shelf)
@@ -678,7 +678,7 @@ internal sealed class Catalog
                 var deck = Enumerable.Range(0, 6).Select(i => _cards[t.set][(m * 7 + i * 5 + 3) % 45].guid);
                 matches.Add(new JsonObject
                 {
-                    ["displayName"] = last ? _e.Text("Tournament", "match_final", "Final") : _e.Text("Tournament", $"match_round_{m + 1}", $"Round {m + 1}"),
+                    ["displayName"] = _e.Text("Tournament", $"tournament_{t.key}_match_{m + 1}", last ? "Final" : $"Round {m + 1}"),
                     ["opponentName"] = t.opponents[m],
                     ["opponentDeck"] = Refs(deck),
                     ["opponentDesiredPower"] = 150 + 60 * m + 80 * t.set,

@@ -70,6 +70,12 @@ public sealed partial class CardPackData : SavableScriptableObject
         return templates[^1];
     }
 
+    /// <summary>Draws this pack for the player: the collection record's cards of the pack's set and its counters.</summary>
+    public UnpackResult Unpack() =>
+        SaveLoadManager.Instance is { } m
+            ? Unpack(m.collectionSave)
+            : Unpack(new HashSet<CardData>(), 0, 0, 0, true);
+
     /// <summary>Draws this pack for the player state the collection record offers, with development logging.</summary>
     public UnpackResult Unpack(IPackDrawState state) =>
         Unpack(state.GetCollection(set), state.TotalPacksOpened, state.Karma, state.HitCardsFound, true);

@@ -36,6 +36,10 @@ public sealed partial class PlayerLevelProgressionData : DataAsset
         return true;
     }
 
+    /// <summary>The gem currency and the gems paid for completing a level.</summary>
+    public (Currency? currency, int amount) GetLevelUpReward(int level) =>
+        (PlayerSave.GetCurrencyData<Gem>(), GetLevelUpRewardAmount(level));
+
     /// <summary>Gems paid for completing a level (the currency asset comes from the player record).</summary>
     public int GetLevelUpRewardAmount(int level) => GetLevelData(level).rewardedGems;
 
