@@ -18,6 +18,7 @@ public static class GameScenes
 
     private static void BuildBoot(Scene scene)
     {
+        CatalogServices.Create();
         var boot = new SceneObject("Boot");
         boot.AddComponent<BootLoader>();
     }

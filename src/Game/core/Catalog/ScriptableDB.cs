@@ -45,11 +45,15 @@ public sealed class ScriptableDB : Component
         if (_instance.Value == this) _instance.Value = null;
     }
 
-    internal void Build(DataAssetRegistry registry)
+    internal void Build(DataAssetRegistry registry) =>
+        Build(registry.LoadAll<CardData>("ScriptableData/Cards/"), registry.LoadAll<CardSet>("ScriptableData/Sets/"),
+            registry.LoadAll<TrophyRoadLeagueData>("ScriptableData/TrophyRoad"));
+
+    internal void Build(List<CardData> cards, List<CardSet> sets, List<TrophyRoadLeagueData> leagues)
     {
-        cardDataList = registry.LoadAll<CardData>("ScriptableData/Cards/");
-        cardSetList = registry.LoadAll<CardSet>("ScriptableData/Sets/");
-        _leagues = registry.LoadAll<TrophyRoadLeagueData>("ScriptableData/TrophyRoad");
+        cardDataList = cards;
+        cardSetList = sets;
+        _leagues = leagues;
         PrepareCatalog(cardSetList, _leagues, logSetErrors);
         InitLookUpTables();
     }

@@ -19,7 +19,7 @@ public sealed class TimerButtonSave
         productTaken = false;
     }
 
-    public bool ProductTaken
+    [System.Text.Json.Serialization.JsonIgnore] public bool ProductTaken
     {
         get => productTaken;
         set

@@ -16,9 +16,9 @@ public sealed class TaskSave
         progressionAmount = 0;
     }
 
-    public Task? Task => task.Value;
+    [System.Text.Json.Serialization.JsonIgnore] public Task? Task => task.Value;
 
-    public bool Completed => Task is { } t && progressionAmount >= t.amountToComplete;
+    [System.Text.Json.Serialization.JsonIgnore] public bool Completed => Task is { } t && progressionAmount >= t.amountToComplete;
 
     public void UpdateTaskAmount()
     {

@@ -6,7 +6,7 @@ public sealed class CardDeck
     public List<SaveScriptable<CardData>> cards = new();
 
     /// <summary>The resolved cards, skipping references to cards no longer shipped.</summary>
-    public List<CardData> Cards
+    [System.Text.Json.Serialization.JsonIgnore] public List<CardData> Cards
     {
         get
         {

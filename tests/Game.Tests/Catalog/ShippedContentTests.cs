@@ -1,0 +1,111 @@
+using Binderbound.Engine.Assets;
+
+namespace Binderbound.Game.Tests.Catalog;
+
+/// <summary>The content check over the shipped catalog: any finding fails the build.</summary>
+public class ShippedContentTests
+{
+    [Fact]
+    public void Shipped_content_loads_and_keeps_every_rule()
+    {
+        using var t = new TestContext();
+        var reg = GameContent.LoadShipped();
+        var findings = ContentValidator.Validate(reg);
+        Assert.True(reg.Errors.Count == 0, string.Join("\n", reg.Errors));
+        Assert.Empty(findings);
+    }
+}
+
+/// <summary>What the first catalog must offer a player, read back through the registry.</summary>
+public class ShippedCatalogFiguresTests
+{
+    [Fact]
+    public void The_catalog_covers_every_kind_of_content()
+    {
+        using var t = new TestContext();
+        var reg = GameContent.LoadShipped();
+        GameContent.InstallQuietly(reg);
+        var root = GlobalData.Instance;
+
+        Assert.True(root.sets.Count >= 3);
+        foreach (var set in root.sets)
+        {
+            Assert.True(set.NumberOfPages >= 5 && set.cards.Length % 9 == 0, set.name);
+            Assert.NotEmpty(set.gadgets);
+            Assert.NotEmpty(set.promoCards);
+            Assert.NotEmpty(set.GetPromoBoxes());
+            Assert.All(set.promoCards, c => Assert.Same(root.promoCardRarity, c.rarity));
+            foreach (var row in set.ShopPacks)
+            {
+                Assert.Equal(GlobalData.PacksPerShelf, row.Value);
+                Assert.NotNull(set.GetSuperPack(row.Key));
+            }
+        }
+        var cards = root.sets.SelectMany(s => s.cards).ToList();
+        Assert.All(cards, c =>
+        {
+            Assert.NotNull(c.battleType);
+            Assert.NotNull(c.attackAbility);
+            Assert.NotNull(c.specialAbility);
+            Assert.True(c.tournamentBattlePower > 0);
+            Assert.False(c.cardSpriteReference.IsEmpty);
+            Assert.True(c.cardIndex >= 1);
+        });
+        Assert.Equal(Enum.GetValues<ColorCategory>().Length, cards.Select(c => c.ColorCategory).Distinct().Count());
+        Assert.Equal(Enum.GetValues<CardData.Variant>().Length, cards.Select(c => c.variant).Distinct().Count());
+        Assert.Equal(cards.Count, cards.Select(c => c.cardSpriteReference.g).Distinct().Count());
+
+        var rarities = reg.OfType<CardRarityData>().ToList();
+        Assert.True(rarities.Count(r => r != root.promoCardRarity) >= 5);
+        Assert.Single(reg.OfType<Money>());
+        Assert.Single(reg.OfType<Gem>());
+        Assert.Single(reg.OfType<Star>());
+        Assert.Single(reg.OfType<Trophy>());
+
+        foreach (var kind in new[] { typeof(MinigameTask), typeof(NewCardTask), typeof(SellXCardsTask), typeof(TrophyMatchTask), typeof(XPacksTask),
+                     typeof(PRChallengeLevelEventData), typeof(TRChallengeLevelEventData), typeof(PRTournamentEventData), typeof(TRTournamentEventData) })
+            Assert.Contains(reg.All, a => a.GetType() == kind);
+        Assert.True(reg.OfType<DailyRewardData>().Count() >= 7);
+        Assert.True(reg.LoadAll<Task>("ScriptableData/Game Tasks").Count >= 5);
+        Assert.True(reg.LoadAll<GameEventData>("ScriptableData/GameEvents/").Count >= 4);
+
+        var leagues = TrophyRoadManager.LoadLeagues();
+        Assert.True(leagues.Length >= 2);
+        Assert.Equal(0, leagues[0].trophiesRequired);
+        Assert.All(leagues, l => Assert.NotEmpty(l.tiers));
+        Assert.Contains(leagues.SelectMany(l => l.tiers), x => x is GiveRewardTier);
+        Assert.Contains(leagues.SelectMany(l => l.tiers), x => x is ChallengeLevelTier { challengeLevelEvent: not null });
+        Assert.Contains(leagues.SelectMany(l => l.tiers), x => x is TournamentTier { tournamentEvent.tournament: not null });
+
+        var debug = Assert.Single(reg.OfType<DebugSettings>());
+        Assert.False(debug.skipCardSleeve);
+        Assert.Equal(DebugSettings.FlowModifier.None, debug.flowModifier);
+    }
+
+    [Fact]
+    public void Every_minigame_has_settings_with_playable_levels()
+    {
+        using var t = new TestContext();
+        var reg = GameContent.LoadShipped();
+        var settings = reg.OfType<GameSettings>().ToList();
+        Assert.Equal(GameStateManager.GameStates.OrderBy(x => x.Name), settings.Select(s => s.MinigameType!).OrderBy(x => x.Name));
+        Assert.All(settings, s => Assert.True(s.LevelsCount >= 8 && s.ChallengeLevelsCount >= 1, s.name));
+
+        var sort = reg.OfType<SortSettings>().Single();
+        Assert.All(sort.levelsSettings.Concat(sort.challengeLevelsSettings), l => Assert.True(l.numberOfCardStacks < l.numberOfStacks));
+        var battle = reg.OfType<BattleSettings>().Single();
+        Assert.True(battle.ValidateTypesProgression());
+        var mahjong = reg.OfType<MahjongSettings>().Single();
+        Assert.All(mahjong.levelsSettings.Concat(mahjong.challengeLevelsSettings),
+            l => Assert.NotNull(mahjong.patternCollection!.GetRandomPatternBySize(3 * l.numberOfCouples)));
+        var memoryPatterns = reg.OfType<GridPatternCollection>().Single(c => c.name.StartsWith("Memory"));
+        var memory = reg.OfType<MemorySettings>().Single();
+        Assert.All(memory.levelsSettings.Concat(memory.challengeLevelsSettings),
+            l => Assert.NotNull(memoryPatterns.GetRandomPatternBySize(2 * l.numberOfCouples)));
+
+        var road = reg.OfType<TrophyRoadSettings>().Single();
+        Assert.Equal((50, 30, 0, 20, 100), (road.winTrophiesReward, road.drawTrophiesReward, road.loseTrophiesReward, road.deckPowerRange.min, road.deckPowerRange.max));
+        var tb = reg.OfType<TournamentBattleSettings>().Single();
+        Assert.True(tb.testCards.Count >= 2 * tb.deckCards);
+    }
+}
