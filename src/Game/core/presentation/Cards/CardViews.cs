@@ -15,8 +15,8 @@ public sealed class CompletedCard : Component
     private CompletedCardUI? _ui;
     private CardGraphic? _cardGraphic;
 
-    public CompletedCardUI? UI => _ui;
-    public CardGraphic? Graphic => _cardGraphic;
+    public CompletedCardUI? UI { get { FindParts(); return _ui; } }
+    public CardGraphic? Graphic { get { FindParts(); return _cardGraphic; } }
 
     protected override void Awake() => FindParts();
 
