@@ -14,7 +14,7 @@ var outDir = args.Length > 0 ? args[0] : "screenshots";
 Directory.CreateDirectory(outDir);
 foreach (var locale in new[] { "en", "zh-Hans" })
 {
-    using var host = new WindowHost(new HostOptions { ScreenWidth = 1280, ScreenHeight = 720, WriteLogFile = false }, "Card views");
+    using var host = new WindowHost(new HostOptions { ScreenWidth = 1600, ScreenHeight = 900, WriteLogFile = false }, "Card views");
     host.Open();
     GameContent.Install(GameContent.LoadShipped());
     LocalizationSettings.SelectedLocale = LocalizationSettings.FindLocale(locale);
@@ -23,7 +23,7 @@ foreach (var locale in new[] { "en", "zh-Hans" })
     var cam = camGo.AddComponent<Camera>();
     cam.backgroundColor = new Color(0.13f, 0.1f, 0.18f, 1f);
     cam.fieldOfView = 30f;
-    camGo.transform.position = new Vector3(0, 0, 17.5f);
+    camGo.transform.position = new Vector3(0, 0, 18.5f);
 
     var set = DataAssetRegistry.Current!.LoadAll<CardSet>("ScriptableData/Sets/").First();
     var picks = new List<CardData>();
@@ -31,10 +31,11 @@ foreach (var locale in new[] { "en", "zh-Hans" })
     Pick(c => c.variant == CardData.Variant.Normal && c.rarity!.index == 0);
     Pick(c => c.variant == CardData.Variant.Normal && c.rarity!.index == 1);
     Pick(c => c.variant == CardData.Variant.Shiny && c.rarity!.index == 2);
-    Pick(c => c.variant == CardData.Variant.Normal && c.rarity!.index == 3);
+    Pick(c => c.variant == CardData.Variant.Normal && c.rarity!.index >= 3);
+    Pick(c => c.variant == CardData.Variant.Normal && c.rarity!.index == 2);
     Pick(c => c.variant == CardData.Variant.Shiny && c.rarity!.index >= 3);
     Pick(c => c.variant == CardData.Variant.Parallax3D);
-    float spacing = 2.95f;
+    float spacing = 2.78f;
     for (int i = 0; i < picks.Count; i++)
     {
         var card = CardViewFactory.BuildCompletedCard();

@@ -103,17 +103,17 @@ public static class CardViewFactory
         var ui = go.AddComponent<CompletedCardUI>();
 
         var white = Color.white;
-        ui.nameText = MakeText(canvasRt, "Name", new Vector2(0.07f, 0.875f), new Vector2(0.93f, 0.955f), 17f, TextAnchor.MiddleCenter, white);
+        ui.nameText = MakeText(canvasRt, "Name", new Vector2(0.07f, 0.875f), new Vector2(0.93f, 0.955f), 19f, TextAnchor.MiddleCenter, white);
 
         var badge = MakeImage(canvasRt, "Rarity Badge", new Vector2(-52, -104), new Vector2(112, 31), white);
         ui.rarityBadgeImage = badge;
-        var rarityText = MakeText(badge.rectTransform, "Rarity", Vector2.Zero, Vector2.One, 13f, TextAnchor.MiddleCenter, white);
+        var rarityText = MakeText(badge.rectTransform, "Rarity", Vector2.Zero, Vector2.One, 16f, TextAnchor.MiddleCenter, new Color(0.08f, 0.06f, 0.1f, 1f));
         var loc = rarityText.gameObject.AddComponent<Localized_TMP_Text>();
         loc.tmpText = rarityText;
         ui.rarityBadgeText = loc;
 
         var power = MakeImage(canvasRt, "Power", new Vector2(76, -104), new Vector2(58, 31), new Color(0.1f, 0.1f, 0.12f, 0.85f));
-        ui.powerText = MakeText(power.rectTransform, "Power Text", Vector2.Zero, Vector2.One, 17f, TextAnchor.MiddleCenter, new Color(1f, 0.86f, 0.35f, 1f));
+        ui.powerText = MakeText(power.rectTransform, "Power Text", Vector2.Zero, Vector2.One, 21f, TextAnchor.MiddleCenter, new Color(1f, 0.86f, 0.35f, 1f));
 
         var attack = RectTransform.Create("Attack Icons", canvasRt.transform);
         attack.anchoredPosition = new Vector2(-34, -140);
