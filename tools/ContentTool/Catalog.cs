@@ -525,6 +525,9 @@ internal sealed class Catalog
         return cells;
     }
 
+    private static string SnakeCase(string name) =>
+        string.Concat(name.Select((c, i) => char.IsUpper(c) && i > 0 ? "_" + char.ToLowerInvariant(c) : char.ToLowerInvariant(c).ToString()));
+
     private JsonObject GameSettingsFields(string game, string state, int unlockPack, int stars, string title, string hint, string challenge)
     {
         var key = game.ToLowerInvariant();
@@ -534,7 +537,7 @@ internal sealed class Catalog
             ["unlockedAt"] = Pack(0, unlockPack),
             ["requiredStars"] = stars,
             ["unlockedMinigameRepetitions"] = 3,
-            ["title"] = _e.Text("Minigames", $"{key}_title", title),
+            ["title"] = _e.Text("Minigames", "game_" + SnakeCase(game), title),
             ["hintText"] = _e.Text("Minigames", $"{key}_hint", hint),
             ["challengeTitle"] = _e.Text("Minigames", $"{key}_challenge", challenge),
             ["challengeLevelImage"] = _e.Sprite(Id($"settings/{key}/challenge-image"), $"Sprites/Minigames/{key}-challenge.png", "Minigames"),
@@ -777,7 +780,7 @@ internal sealed class Catalog
             {
                 ["trophiesRequired"] = lg.trophies,
                 ["unlockedAt"] = Pack(lg.unlock.Item1, lg.unlock.Item2),
-                ["displayName"] = _e.Text("TrophyRoad", $"league_{lg.key}", lg.name),
+                ["displayName"] = _e.Text("Tournament", $"league_{lg.key}", lg.name),
                 ["icon"] = _e.Sprite(Id($"league/{lg.key}/icon"), $"Sprites/TrophyRoad/{lg.key}.png", "TrophyRoad"),
                 ["backgroundColor"] = new[] { "#8C5A3CFF", "#9AA4B1FF", "#D4A93AFF", "#6FD6E8FF" }[l],
                 ["backgroundScrollMat"] = $"TrophyRoad/{lg.name.Replace(" ", "")}Scroll",
@@ -810,19 +813,19 @@ internal sealed class Catalog
         foreach (var (key, state, diff, amount) in games)
             Task($"minigame-{key}", $"Minigame {char.ToUpperInvariant(key[0]) + key[1..]} {diff}", "MinigameTask", diff, amount,
                 diff == "Hard" ? Gems(10) : Coins(100 * amount),
-                new JsonObject { ["minigame"] = Game(state), ["descriptionStr"] = _e.Text("Tasks", "task_minigame", "Win {value1} games of {value2}") });
+                new JsonObject { ["minigame"] = Game(state), ["descriptionStr"] = _e.Text("Events", "task_minigame", "Win {value1} games of {value2}") });
         foreach (var (diff, amount, reward) in new[] { ("Easy", 3, Coins(150)), ("Medium", 6, Coins(300)), ("Hard", 10, Gems(10)) })
             Task($"newcard-{diff.ToLowerInvariant()}", $"New Cards {diff}", "NewCardTask", diff, amount, reward,
-                new JsonObject { ["icon"] = Icon($"newcard-{diff.ToLowerInvariant()}"), ["descriptionStr"] = _e.Text("Tasks", "task_new_cards", "Find {value} new cards") });
+                new JsonObject { ["icon"] = Icon($"newcard-{diff.ToLowerInvariant()}"), ["descriptionStr"] = _e.Text("Events", "task_new_cards", "Find {value} new cards") });
         foreach (var (diff, amount, reward) in new[] { ("Easy", 5, Coins(100)), ("Medium", 10, Coins(250)), ("Hard", 20, Gems(8)) })
             Task($"sell-{diff.ToLowerInvariant()}", $"Sell Cards {diff}", "SellXCardsTask", diff, amount, reward,
-                new JsonObject { ["icon"] = Icon($"sell-{diff.ToLowerInvariant()}"), ["descriptionStr"] = _e.Text("Tasks", "task_sell_cards", "Sell {value} duplicate cards") });
+                new JsonObject { ["icon"] = Icon($"sell-{diff.ToLowerInvariant()}"), ["descriptionStr"] = _e.Text("Events", "task_sell_cards", "Sell {value} duplicate cards") });
         foreach (var (diff, amount, reward) in new[] { ("Easy", 1, Coins(200)), ("Medium", 2, Coins(400)), ("Hard", 3, Gems(15)) })
             Task($"trophy-{diff.ToLowerInvariant()}", $"Trophy Matches {diff}", "TrophyMatchTask", diff, amount, reward,
-                new JsonObject { ["icon"] = Icon($"trophy-{diff.ToLowerInvariant()}"), ["localizedString"] = _e.Text("Tasks", "task_trophy_matches", "Win {value} trophy road matches") });
+                new JsonObject { ["icon"] = Icon($"trophy-{diff.ToLowerInvariant()}"), ["localizedString"] = _e.Text("Events", "task_trophy_matches", "Win {value} trophy road matches") });
         foreach (var (diff, amount, reward) in new[] { ("Easy", 2, Coins(100)), ("Medium", 4, Coins(250)), ("Hard", 8, Gems(10)) })
             Task($"packs-{diff.ToLowerInvariant()}", $"Open Packs {diff}", "XPacksTask", diff, amount, reward,
-                new JsonObject { ["icon"] = Icon($"packs-{diff.ToLowerInvariant()}"), ["descriptionStr"] = _e.Text("Tasks", "task_open_packs", "Open {value} packs") });
+                new JsonObject { ["icon"] = Icon($"packs-{diff.ToLowerInvariant()}"), ["descriptionStr"] = _e.Text("Events", "task_open_packs", "Open {value} packs") });
     }
 
     private void BuildDailyRewards()

@@ -79,15 +79,20 @@ internal sealed class Emit
 
     public static JsonObject Game(string stateClass) => new() { ["fullName"] = stateClass };
 
-    /// <summary>Writes every file under the ScriptableData folder, removing JSON files no longer generated.</summary>
-    public int WriteTo(string scriptableData)
+    /// <summary>
+    /// Writes every file under the ScriptableData folder and removes the files an earlier run wrote
+    /// that this run no longer writes. Files of other tools and services (listed in no manifest) stay.
+    /// </summary>
+    public int WriteTo(string scriptableData, string manifestPath)
     {
-        if (Directory.Exists(scriptableData))
-            foreach (var f in Directory.GetFiles(scriptableData, "*.json", SearchOption.AllDirectories))
+        if (File.Exists(manifestPath))
+            foreach (var rel in File.ReadAllLines(manifestPath))
             {
-                var rel = Path.GetRelativePath(scriptableData, f).Replace('\\', '/');
-                if (!_files.ContainsKey(rel)) File.Delete(f);
+                if (rel.Length == 0 || rel.StartsWith('#') || _files.ContainsKey(rel)) continue;
+                var stale = Path.Combine(scriptableData, rel.Replace('/', Path.DirectorySeparatorChar));
+                if (File.Exists(stale)) File.Delete(stale);
             }
+        File.WriteAllText(manifestPath, "# Files under content/ScriptableData written by the content tool\n" + string.Join('\n', _files.Keys) + "\n");
         int written = 0;
         foreach (var (rel, text) in _files)
         {

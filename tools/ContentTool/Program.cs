@@ -17,9 +17,7 @@ public static class Program
         var contentDir = Path.GetFullPath(Path.Combine(toolDir, "..", "..", "content"));
         for (int i = 1; i < args.Length - 1; i++)
             if (args[i] == "--content") contentDir = Path.GetFullPath(args[i + 1]);
-        var source = new Source(Path.Combine(toolDir, "source"), assign: mode == "assign");
-        var emit = new Emit();
-        new Catalog(source, emit).Build();
+        var (source, emit) = Build(toolDir, assign: mode == "assign");
         if (source.Missing.Count > 0)
         {
             Console.Error.WriteLine("Source ids without a GUID (run \"assign\"): " + string.Join(", ", source.Missing));
@@ -40,10 +38,26 @@ public static class Program
             Console.WriteLine(diffs == 0 ? "content matches its source" : $"{diffs} files differ");
             return diffs == 0 ? 0 : 1;
         }
-        int written = emit.WriteTo(scriptable);
+        int written = emit.WriteTo(scriptable, Path.Combine(toolDir, "generated-files.txt"));
         WriteListings(toolDir, emit);
         Console.WriteLine($"{emit.Files.Count} assets ({written} changed), {emit.Sprites.Count} sprite references, {emit.Strings.Count} strings -> {scriptable}");
         return 0;
+    }
+
+    internal static (Source source, Emit emit) Build(string toolDir, bool assign)
+    {
+        var source = new Source(Path.Combine(toolDir, "source"), assign);
+        var emit = new Emit();
+        new Catalog(source, emit).Build();
+        return (source, emit);
+    }
+
+    /// <summary>What the source writes: path below ScriptableData to file text (the content test compares it with the committed files).</summary>
+    internal static IReadOnlyDictionary<string, string> Generate(string toolDir)
+    {
+        var (source, emit) = Build(toolDir, assign: false);
+        if (source.Missing.Count > 0) throw new InvalidDataException("source ids without a GUID: " + string.Join(", ", source.Missing));
+        return emit.Files;
     }
 
     private static void WriteListings(string toolDir, Emit emit)

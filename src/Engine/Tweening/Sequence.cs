@@ -18,6 +18,8 @@ public sealed class Sequence : Tween
     private double _lastAppendStart;
     // Position on the (eased) timeline that the children were last brought to; below 0 before the first step of a loop.
     private double _position = -1;
+    // Callbacks from this item index on have not fired yet in the current forward pass.
+    private int _nextCallback;
     private int _gotoVersion;
 
     internal Sequence() : base(Ease.Linear) { }
@@ -174,6 +176,8 @@ public sealed class Sequence : Tween
             if (!_active || version != _gotoVersion) return;
             _loop++;
             if (_loopType != LoopType.Yoyo) Rewind();
+            // A yoyo turning forward again replays the callbacks at its very start.
+            else if ((_loop & 1) == 0) ResetPass();
             Fire(_onStepComplete);
             if (!_active || version != _gotoVersion) return;
         }
@@ -203,9 +207,9 @@ public sealed class Sequence : Tween
                 var it = items[i];
                 if (it.Callback != null)
                 {
-                    if (it.Start > _position && it.Start <= target + Epsilon)
+                    if (i >= _nextCallback && it.Start <= target + Epsilon)
                     {
-                        _position = it.Start;
+                        _nextCallback = i + 1;
                         Fire(it.Callback);
                         if (!_active || version != _gotoVersion) return;
                     }
@@ -252,9 +256,15 @@ public sealed class Sequence : Tween
             MoveChild(tw, 0);
             if (!_active || version != _gotoVersion) return;
             // A nested sequence replays its callbacks at its own start in the new loop.
-            if (tw is Sequence nested) nested._position = -1;
+            if (tw is Sequence nested) nested.ResetPass();
         }
+        ResetPass();
+    }
+
+    private void ResetPass()
+    {
         _position = -1;
+        _nextCallback = 0;
     }
 
     internal override void KillInternal()

@@ -172,6 +172,25 @@ public sealed class RotationTween : Tweener
         }
         Channels.WriteRotation(_transform, _local, q);
     }
+
+    // Incremental loops carry on from where the last loop ended; a short-way rotation just repeats.
+    private protected override void ShiftLoops(long loops)
+    {
+        if (loops <= 0 || _mode == RotateMode.Fast) return;
+        if (_mode == RotateMode.FastBeyond360)
+        {
+            var change = (_endEuler - _startEuler) * loops;
+            _startEuler += change;
+            _endEuler += change;
+            return;
+        }
+        var step = EulerMath.FromEuler(_euler);
+        for (long i = 0; i < loops; i++)
+        {
+            _start = _end;
+            _end = _mode == RotateMode.LocalAxisAdd ? Quaternion.Normalize(_start * step) : Quaternion.Normalize(step * _start);
+        }
+    }
 }
 
 /// <summary>

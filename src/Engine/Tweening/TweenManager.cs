@@ -115,6 +115,7 @@ public sealed class TweenManager : IEngineSystem
         if (_targets.ContainsKey(target)) KillMatching(target, complete: false, byId: false);
     }
 
+
     internal void TrackTarget(object target)
     {
         _targets.TryGetValue(target, out int c);
@@ -187,10 +188,16 @@ public sealed class TweenManager : IEngineSystem
     private static bool Matches(Tween t, object key) =>
         ReferenceEquals(t._target, key) || (t._id != null && t._id.Equals(key));
 
-    private int KillMatching(object key, bool complete, bool byId) =>
-        KillIn(_tweens, key, complete, byId, false) + KillIn(_pending, key, complete, byId, false);
+    private int KillMatching(object key, bool complete, bool byId)
+    {
+        // A scene unload destroys every object with a tween on it; stop scanning once all of a target's are found.
+        int limit = !byId && _targets.TryGetValue(key, out int c) ? c : int.MaxValue;
+        int n = KillIn(_tweens, key, complete, byId, false, limit);
+        if (n < limit) n += KillIn(_pending, key, complete, byId, false, limit - n);
+        return n;
+    }
 
-    private static int KillIn(List<Tween> list, object? key, bool complete, bool byId, bool all)
+    private static int KillIn(List<Tween> list, object? key, bool complete, bool byId, bool all, int limit = int.MaxValue)
     {
         int n = 0;
         // Callbacks may add tweens to the pending list; those are new and not meant by this call.
@@ -203,7 +210,7 @@ public sealed class TweenManager : IEngineSystem
             if (!match) continue;
             // Killing a whole sequence already kills its children; children matched alone just stop.
             t.Kill(complete);
-            n++;
+            if (++n >= limit) break;
         }
         return n;
     }

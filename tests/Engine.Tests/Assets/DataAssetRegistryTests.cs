@@ -25,7 +25,7 @@ public sealed class Thing : DataAsset
     public OrderedMap<Thing, Thing> pairs = new();
     public Shape? shape;
     public List<Shape> shapes = new();
-    public AnimationCurve? curve;
+    public Binderbound.Engine.Tweening.AnimationCurve? curve;
     public Inner inner = new();
     [NotData] public int runtimeOnly = -1;
 }

@@ -7,8 +7,8 @@ public class SequenceTests
 {
     private static Action At(TweenWorld w, string what) => () => w.Log.Add($"{what}@{Time.frameCount}");
 
-    [Fact]
     // Items at the same time run in the order they were added.
+    [Fact]
     public void AppendJoinInsertIntervalAndCallbacksLayOutOneTimeline()
     {
         using var w = new TweenWorld();
@@ -21,10 +21,11 @@ public class SequenceTests
             .Append(DOTween.To(() => c, v => c = v, 1f, 0.5f).OnStart(At(w, "c start")))
             .Insert(0.25f, DOTween.To(() => d, v => d = v, 1f, 0.25f).OnStart(At(w, "d start")))
             .InsertCallback(0f, At(w, "at zero"))
+            .InsertCallback(1.5f, At(w, "same time"))
             .OnComplete(At(w, "complete"));
         Assert.Equal(2f, seq.Duration());
         w.Step(8);
-        Assert.Equal(new[] { "a start@1", "at zero@1", "d start@1", "b end@2", "a end@4", "callback@6", "c start@6", "complete@8" }, w.Log);
+        Assert.Equal(new[] { "a start@1", "at zero@1", "d start@1", "b end@2", "a end@4", "callback@6", "c start@6", "same time@6", "complete@8" }, w.Log);
         Assert.Equal(new[] { 1f, 1f, 1f, 1f }, new[] { a, b, c, d });
     }
 
@@ -60,6 +61,16 @@ public class SequenceTests
         { LoopType.Restart, new[] { 0.5f, 0f, 0.5f, 1f, 1f } },
         { LoopType.Yoyo, new[] { 0.5f, 1f, 0.5f, 0f, 0f } },
     };
+
+    [Fact]
+    public void AYoyoSequenceRunsItsStartCallbackAgainWhenItTurnsForward()
+    {
+        using var w = new TweenWorld();
+        int callbacks = 0;
+        DOTween.Sequence().AppendCallback(() => callbacks++).AppendInterval(0.5f).SetLoops(3, LoopType.Yoyo);
+        w.Step(8);
+        Assert.Equal(2, callbacks);
+    }
 
     [Theory]
     [MemberData(nameof(SequenceLoops))]

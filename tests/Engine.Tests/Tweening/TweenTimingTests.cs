@@ -26,6 +26,23 @@ public class TweenTimingTests
         Assert.True(tween!.IsComplete());
     }
 
+    private sealed class Watcher : Component
+    {
+        public readonly List<string> Seen = new();
+        protected override void Update() => Seen.Add(FormattableString.Invariant($"update {transform.position.X}"));
+        protected override void LateUpdate() => Seen.Add(FormattableString.Invariant($"late {transform.position.X}"));
+    }
+
+    [Fact]
+    public void TweensStepAfterUpdateAndBeforeLateUpdate()
+    {
+        using var w = new TweenWorld();
+        var watcher = w.Object.AddComponent<Watcher>();
+        w.T.DOMoveX(1f, 0.5f).SetEase(Ease.Linear);
+        w.Step(2);
+        Assert.Equal(new[] { "update 0", "late 0.5", "update 0.5", "late 1" }, watcher.Seen);
+    }
+
     [Fact]
     public void AnEmptySequenceCompletesAtTheNextFramesTweenStepNotInsideTheCall()
     {

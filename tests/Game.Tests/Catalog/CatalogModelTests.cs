@@ -243,3 +243,47 @@ public class ReferenceTests
         Assert.True(save.Completed);
     }
 }
+
+public class CatalogRootTests
+{
+    [Fact]
+    public void Super_pack_of_a_position_and_the_three_card_pool()
+    {
+        using var t = new TestContext();
+        GameContent.InstallQuietly(GameContent.LoadShipped());
+        var set = GlobalData.GetSet(0);
+        set.GetShopPack(25, out var second, out _);
+        Assert.Same(set.GetSuperPack(second), GlobalData.GetSetSuperPack(0, 25));
+        set.GetShopPack(79, out var last, out _);
+        Assert.Same(set.GetSuperPack(last), GlobalData.GetSetSuperPack(0, 500)); // limited to the last pack
+        Assert.Null(GlobalData.GetSetSuperPack(9, 0));
+
+        // First set, first shelf: its commons and shiny extras, but not its own hits yet.
+        var pool = GlobalData.GetThreeCardGameCards(1, 5);
+        var shelf = set.GetPackDataByShelfIndex(0)!.packPool!;
+        Assert.Equal(pool.Count, pool.Distinct().Count());
+        Assert.True(shelf.GetAllCardsByPoolType(PackPool.CardPoolType.Common).All(pool.Contains));
+        Assert.DoesNotContain(pool, c => shelf.ContainsCard(PackPool.CardPoolType.Hit, c) && !shelf.threeCardGameShinyCards.Contains(c));
+        // With the second set unlocked, the first set's four shelves count in full, hits included.
+        var wider = GlobalData.GetThreeCardGameCards(2, 0);
+        Assert.True(shelf.GetAllCardsByPoolType(PackPool.CardPoolType.Hit).All(wider.Contains));
+    }
+
+    [Fact]
+    public void Auto_deck_takes_the_strongest_collected_cards_but_no_promo_card()
+    {
+        using var t = new TestContext();
+        GameContent.InstallQuietly(GameContent.LoadShipped());
+        var set = GlobalData.GetSet(0);
+        var collected = set.cards.Take(20).Concat(set.promoCards).ToList();
+        var deck = new CardDeck();
+        deck.PlayerAutoDeck(collected);
+        var cards = deck.Cards;
+        Assert.Equal(TournamentBattleSettings.DefaultDeckCards, cards.Count);
+        Assert.DoesNotContain(cards, c => set.promoCards.Contains(c));
+        int weakestIn = cards.Min(c => c.tournamentBattlePower);
+        Assert.All(collected.Except(cards).Except(set.promoCards), c => Assert.True(c.tournamentBattlePower <= weakestIn));
+        deck.PlayerAutoDeck(collected, 3);
+        Assert.Equal(3, deck.cards.Count);
+    }
+}

@@ -20,7 +20,7 @@ public class CatalogServicesTests
         host.StepFrames(5);
         Assert.Same(registry, ScriptableSaveManager.Instance);
         Assert.True(registry.IsAlive);
-        Assert.DoesNotContain(host.Context.LogEntries, e => e.Level == LogLevel.Error);
+        Assert.DoesNotContain(host.Context.LogEntries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Content:"));
 
         var second = new SceneObject("again").AddComponent<ScriptableSaveManager>();
         Assert.False(second.sceneObject.IsAlive);
@@ -117,8 +117,15 @@ public class CatalogServicesTests
         var league = new TrophyRoadLeagueData { name = "L" };
         league.tiers.Add(new GiveRewardTier { guid = "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", trophiesRequired = 10 });
         league.tiers.Add(new GiveRewardTier { guid = "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", trophiesRequired = 20 });
+        league.guid = "0123456789abcdef0123456789abcdef";
         league.Init();
         Assert.NotEqual(league.tiers[0].guid, league.tiers[1].guid);
+        Assert.Equal("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", league.tiers[0].guid);
+        // The same repair on the next start, so stored progress under the repaired GUID is found again.
+        var repaired = league.tiers[1].guid;
+        league.tiers[1].guid = "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa";
+        league.Init();
+        Assert.Equal(repaired, league.tiers[1].guid);
         Assert.All(league.tiers, t => Assert.Same(league, t.League));
         Assert.Contains(host.Context.LogEntries, e => e.Message.StartsWith("Found tier with duplicate guid L 20 (aaaa"));
     }

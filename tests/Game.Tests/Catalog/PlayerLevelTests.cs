@@ -61,3 +61,40 @@ public class PlayerLevelTests
         Assert.True(table >= ContentValidator.MaxCatalogExperience(root));
     }
 }
+
+public class PlayerLevelSimulationTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Playing_the_whole_shipped_catalog_never_runs_out_of_levels(int seed)
+    {
+        using var t = new TestContext(seed);
+        GameContent.InstallQuietly(GameContent.LoadShipped());
+        var root = GlobalData.Instance;
+        var sim = new PlayerLevelSimulator(root.playerLevelProgression!) { logOpenings = false };
+        sim.Simulate(root.sets);
+        Assert.False(sim.Stopped);
+        Assert.True(sim.Level <= root.playerLevelProgression!.MaxLevel);
+        Assert.True(sim.Level >= 15, $"level {sim.Level}: the table is far longer than a player can climb");
+        // Every set was played to its end.
+        Assert.Equal(3, t.Logs(Binderbound.Engine.LogLevel.Info).Count(m => m.Contains("completed!")));
+        Assert.InRange((double)sim.HitCardsFound / sim.TotalPacksOpened, 0.15, 0.25);
+    }
+
+    [Fact]
+    public void A_short_table_stops_the_simulation_with_an_error()
+    {
+        using var t = new TestContext(1);
+        GameContent.InstallQuietly(GameContent.LoadShipped());
+        var shortTable = new PlayerLevelProgressionData
+        {
+            levels = Enumerable.Range(0, 3).Select(_ => new PlayerLevelProgressionData.LevelData { experienceToLevelUp = 50 }).ToArray(),
+        };
+        var sim = new PlayerLevelSimulator(shortTable) { logOpenings = false };
+        sim.Simulate(GlobalData.Instance.sets);
+        Assert.True(sim.Stopped);
+        Assert.Contains(t.Logs(Binderbound.Engine.LogLevel.Error), m => m == PlayerLevelSimulator.MaxLevelExceeded);
+    }
+}

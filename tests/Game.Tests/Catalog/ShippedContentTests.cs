@@ -109,3 +109,22 @@ public class ShippedCatalogFiguresTests
         Assert.True(tb.testCards.Count >= 2 * tb.deckCards);
     }
 }
+
+public class GeneratedContentTests
+{
+    /// <summary>The committed JSON is exactly what the content tool's source writes: nobody edits generated files by hand.</summary>
+    [Fact]
+    public void Committed_content_matches_its_source()
+    {
+        var content = ContentPaths.Find(AppContext.BaseDirectory, null)!;
+        var toolDir = Path.Combine(Path.GetDirectoryName(content)!, "tools", "ContentTool");
+        var files = Binderbound.ContentTool.Program.Generate(toolDir);
+        var differing = files.Where(f =>
+        {
+            var path = Path.Combine(content, ContentPaths.ScriptableDataFolder, f.Key);
+            return !File.Exists(path) || File.ReadAllText(path) != f.Value;
+        }).Select(f => f.Key).ToList();
+        Assert.True(differing.Count == 0, "regenerate with tools/ContentTool: " + string.Join(", ", differing.Take(10)));
+        Assert.True(files.Count > 300);
+    }
+}

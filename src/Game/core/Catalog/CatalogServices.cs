@@ -7,7 +7,7 @@ namespace Binderbound;
 /// first (the save manager resolves references while it loads), then the card database and the
 /// settings registry. Each survives scene loads; calling again creates nothing new.
 /// </summary>
-public static class CatalogServices
+public static partial class CatalogServices
 {
     public static void Create()
     {

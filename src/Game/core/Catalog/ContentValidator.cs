@@ -6,7 +6,7 @@ namespace Binderbound;
 /// The rules the shipped content must keep beyond well-formed files. Run at start (findings are
 /// logged and the game goes on) and as a test over the shipped catalog (findings fail it).
 /// </summary>
-public static class ContentValidator
+public static partial class ContentValidator
 {
     public const string RuleTierGuid = "tier guids unique within their league";
     public const string RuleSetOrder = "set indexes follow the catalog root's set order";

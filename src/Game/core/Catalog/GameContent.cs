@@ -7,7 +7,7 @@ namespace Binderbound;
 /// The loaded content of the current context. Loaded on first use from the content folder with the
 /// game's type table, checked once, and kept for the run; tests may install a small catalog instead.
 /// </summary>
-public static class GameContent
+public static partial class GameContent
 {
     private static readonly ContextStatic<bool> _checked = new();
 

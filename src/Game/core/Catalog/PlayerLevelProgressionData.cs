@@ -3,7 +3,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>The player level table: experience per level, gems per level, and what a new card is worth.</summary>
-public sealed class PlayerLevelProgressionData : DataAsset
+public sealed partial class PlayerLevelProgressionData : DataAsset
 {
     public sealed class LevelData
     {
@@ -31,6 +31,10 @@ public sealed class PlayerLevelProgressionData : DataAsset
         currentExperience -= need;
         return true;
     }
+
+    /// <summary>The gem currency and the gems paid for completing a level.</summary>
+    public (Currency? currency, int amount) GetLevelUpReward(int level) =>
+        (PlayerSave.GetCurrencyData<Gem>(), GetLevelUpRewardAmount(level));
 
     /// <summary>Gems paid for completing a level (the currency asset comes from the player record).</summary>
     public int GetLevelUpRewardAmount(int level) => GetLevelData(level).rewardedGems;

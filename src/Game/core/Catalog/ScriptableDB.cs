@@ -8,7 +8,7 @@ namespace Binderbound;
 /// The card lookup database: every card, set and league, each set's derived data, and per-set
 /// tables of released cards by battle type and by colour category that minigames draw from.
 /// </summary>
-public sealed class ScriptableDB : Component
+public sealed partial class ScriptableDB : Component
 {
     public sealed class LookupTable
     {

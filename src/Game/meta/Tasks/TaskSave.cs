@@ -1,7 +1,7 @@
 namespace Binderbound;
 
 /// <summary>One task of the current daily list and its progress. The tasks record marks itself dirty; this entry does not.</summary>
-public sealed class TaskSave
+public sealed partial class TaskSave
 {
     public SaveScriptable<Task> task;
     public bool claimed;

@@ -1,7 +1,7 @@
 namespace Binderbound;
 
 /// <summary>The player's battle deck, stored as card references.</summary>
-public sealed class CardDeck
+public sealed partial class CardDeck
 {
     public List<SaveScriptable<CardData>> cards = new();
 

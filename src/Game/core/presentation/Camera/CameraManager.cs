@@ -142,7 +142,7 @@ public sealed class CameraManager : Component
                 _transitionSequence = null;
                 cut?.Invoke();
             }
-            var seq = DOTween.Sequence();
+            var seq = DOTween.Sequence().SetTarget(this);
             _transitionSequence = seq;
             _transitionCutOff = onCutOff;
             var legStart = _currentCamera;
