@@ -40,16 +40,16 @@ SET_MOTIF = {"Set-1": "ember", "Set-2": "wave", "Set-3": "star"}
 SET_TONE = {"Set-1": (255, 120, 40), "Set-2": (40, 170, 255), "Set-3": (190, 130, 255)}
 
 ARCHETYPES = [
-    ("bird", "sparrow owl gull falcon hawk crane roc griffin harpy kite"),
+    ("bird", "sparrow owl gull falcon hawk crane roc griffin harpy kite raven phoenix hatchling glider"),
     ("fish", "minnow marlin angler shark orca ray narwhal seahorse puffer kraken"),
-    ("shell", "crab clam turtle barnacle shell"),
-    ("serpent", "serpent eel drake wyrm dragonet leviathan salamander newt gecko ivy"),
+    ("shell", "crab clam turtle barnacle shell tortoise"),
+    ("serpent", "serpent eel drake wyrm dragonet leviathan salamander newt gecko ivy lasher wyvern"),
     ("insect", "moth beetle jelly"),
     ("beast", "fox pup hare stag badger boar lynx wolf rhino bear panther mouse rat raccoon otter seal "
-              "walrus unicorn toad frog"),
+              "walrus unicorn toad frog lion hound stalker"),
     ("humanoid", "sprite imp golem dryad nymph witch knight sailor keeper siren oracle captain empress titan "
                  "monk sage archer walker smith forgemaster squire goblin gremlin pixie sentry seer colossus "
-                 "engine dancer rider treant drone drummer"),
+                 "engine dancer rider treant drone drummer ape faun sentinel guardian sovereign brute"),
 ]
 
 
@@ -167,10 +167,16 @@ def draw_motif(img, motif, rng, tone, alpha=60, scale=1.0):
 
 def draw_emblem(d, motif, cx, cy, r, color):
     if motif == "ember":
-        d.polygon(flame_points(cx, cy, r * 1.3, r * 2.0, random.Random(1), 0.0), fill=color)
+        # Three tongues of flame over a leaf: fire and forest.
+        for dx, hgt, wid in ((-0.45, 1.3, 0.7), (0.45, 1.3, 0.7), (0.0, 2.0, 1.0)):
+            d.polygon(flame_points(cx + dx * r, cy + r * 0.1 - (hgt - 1.3) * r * 0.3, r * wid, r * hgt, random.Random(1), 0.0), fill=color)
+        d.polygon([(cx - r * 0.9, cy + r * 0.95), (cx, cy + r * 0.55), (cx + r * 0.9, cy + r * 0.95), (cx, cy + r * 1.15)], fill=color)
     elif motif == "wave":
-        d.ellipse((cx - r, cy - r, cx + r, cy + r), outline=color, width=max(2, int(r / 4)))
-        d.arc((cx - r * 0.6, cy - r * 0.2, cx + r * 0.6, cy + r * 0.9), 200, 340, fill=color, width=max(2, int(r / 4)))
+        lw = max(2, int(r / 4))
+        for k in range(3):
+            y = cy - r * 0.55 + k * r * 0.55
+            pts = [(cx - r + i * r / 8, y + math.sin(i / 8 * math.pi * 2) * r * 0.18) for i in range(17)]
+            d.line(pts, fill=color, width=lw)
     else:
         d.polygon(star_points(cx, cy, r, r * 0.42), fill=color)
 
@@ -188,7 +194,43 @@ def archetype_of(name):
     return "spirit"
 
 
-def draw_creature(size, kind, rng, body, light, eye):
+SPECIES = {
+    "fox": dict(ears=1.3, snout=1.0, tail=1.0, tail_w=1.8),
+    "pup": dict(ears=0.8, snout=0.5, head=1.15, tail=0.6, round_ears=True),
+    "wolf": dict(ears=1.2, snout=0.9, tail=0.9, tail_w=1.4, legs=1.2),
+    "hare": dict(ears=2.6, snout=0.2, tail=0, legs=0.8, head=0.9),
+    "stag": dict(antlers=True, ears=0.7, legs=1.7, legw=0.7, tail=0, neck=8, snout=0.7),
+    "unicorn": dict(horn=True, ears=0.8, legs=1.6, legw=0.8, tail=1.1, tail_w=1.6, neck=8, snout=0.7),
+    "boar": dict(tusks=True, ears=0.7, legs=0.6, legw=1.3, body=1.1, height=1.2, tail=0.3, snout=1.1),
+    "rhino": dict(horn=True, ears=0.6, legs=0.7, legw=1.6, body=1.15, height=1.25, tail=0.2, snout=1.1),
+    "badger": dict(round_ears=True, ears=0.6, legs=0.5, legw=1.2, body=1.05, tail=0.3, snout=0.8),
+    "bear": dict(round_ears=True, ears=0.7, legs=0.9, legw=1.6, body=1.15, height=1.35, head=1.2, tail=0),
+    "panther": dict(ears=0.9, legs=1.1, tail=1.3, tail_w=0.8, snout=0.5),
+    "lynx": dict(ears=1.4, legs=1.1, tail=0, snout=0.4),
+    "mouse": dict(round_ears=True, ears=1.4, legs=0.4, tail=1.4, tail_w=0.4, snout=0.7, body=0.8),
+    "rat": dict(round_ears=True, ears=1.0, legs=0.4, tail=1.5, tail_w=0.4, snout=0.9, body=0.85),
+    "raccoon": dict(ears=0.9, legs=0.6, tail=0.9, tail_w=1.9, snout=0.6),
+    "otter": dict(round_ears=True, ears=0.5, legs=0.35, body=1.2, height=0.8, tail=1.0, tail_w=1.2, snout=0.4),
+    "seal": dict(round_ears=True, ears=0.2, legs=0.2, body=1.25, height=0.9, tail=0.3, snout=0.5),
+    "walrus": dict(tusks=True, round_ears=True, ears=0.2, legs=0.2, legw=1.8, body=1.3, height=1.2, tail=0, snout=0.6),
+    "toad": dict(squat=True), "frog": dict(squat=True),
+    "lion": dict(mane=True, ears=0.6, legs=1.1, tail=1.1, tail_w=0.7, head=1.1, snout=0.5),
+    "hound": dict(ears=1.0, snout=1.1, legs=1.3, tail=0.8, body=0.9),
+    "stalker": dict(ears=1.1, legs=1.0, tail=1.4, tail_w=0.8, body=1.1, height=0.85, snout=0.5),
+}
+SPECIES_DEFAULT = dict(body=1.0, height=1.0, legs=1.0, legw=1.0, head=1.0, ears=1.0, snout=0.7, tail=1.0, tail_w=1.0,
+                       round_ears=False, antlers=False, horn=False, tusks=False, squat=False, neck=0, mane=False)
+
+
+def species_of(name):
+    out = dict(SPECIES_DEFAULT)
+    for w in name.lower().split():
+        if w in SPECIES:
+            out.update(SPECIES[w])
+    return out
+
+
+def draw_creature(size, kind, rng, body, light, eye, name=""):
     """Returns an RGBA layer with the creature and an L mask of its silhouette."""
     w, h = size
     mask = Image.new("L", size, 0)
@@ -202,43 +244,136 @@ def draw_creature(size, kind, rng, body, light, eye):
 
     facing = rng.choice([-1, 1])
     if kind == "beast":
-        bw, bh = rng.uniform(24, 30) * u, rng.uniform(13, 17) * u
-        ell(cx, cy, bw, bh)
-        for lx in (-0.6, -0.25, 0.3, 0.65):
-            x = cx + lx * bw
-            d.rounded_rectangle((x - 4 * u, cy, x + 4 * u, cy + bh + rng.uniform(10, 16) * u), radius=3 * u, fill=255)
-        hx, hy = cx + facing * bw * 0.85, cy - bh * 1.05
-        hr = rng.uniform(11, 14) * u
-        ell(hx, hy, hr, hr * 0.9)
-        d.polygon([(hx + facing * hr * 0.6, hy), (hx + facing * hr * 1.6, hy + hr * 0.35), (hx + facing * hr * 0.5, hy + hr * 0.6)], fill=255)
-        ear = rng.uniform(0.9, 1.6) * hr
-        for ex in (-0.5, 0.35):
-            x = hx + ex * hr
-            d.polygon([(x - hr * 0.3, hy - hr * 0.5), (x + facing * hr * 0.1, hy - hr * 0.5 - ear), (x + hr * 0.35, hy - hr * 0.45)], fill=255)
-        tx = cx - facing * bw
-        tail = [(tx, cy - bh * 0.2)]
-        for i in range(1, 9):
-            t = i / 8
-            tail.append((tx - facing * t * 26 * u, cy - bh * 0.2 - math.sin(t * 2.6) * 24 * u))
-        d.line(tail, fill=255, width=int(rng.uniform(6, 11) * u), joint="curve")
-        eyes.append((hx + facing * hr * 0.35, hy - hr * 0.15, hr * 0.16))
+        sp = species_of(name)
+        bw, bh = rng.uniform(24, 30) * u * sp["body"], rng.uniform(13, 17) * u * sp["height"]
+        leg = rng.uniform(10, 16) * u * sp["legs"]
+        if sp["squat"]:  # toads and frogs: a wide dome with bent legs, eyes on top
+            cy += 10 * u
+            d.pieslice((cx - bw, cy - bh * 1.6, cx + bw, cy + bh * 1.2), 180, 360, fill=255)
+            ell(cx, cy - bh * 0.1, bw * 0.95, bh * 0.75)
+            for side in (-1, 1):
+                kx = cx + side * bw * 0.85
+                d.polygon([(cx + side * bw * 0.4, cy), (kx + side * 10 * u, cy - 6 * u), (kx + side * 14 * u, cy + bh * 0.9),
+                           (kx - side * 4 * u, cy + bh * 0.9)], fill=255)
+            for side in (-1, 1):
+                ex, ey = cx + side * bw * 0.45, cy - bh * 1.25
+                ell(ex, ey, 8 * u, 8 * u)
+                eyes.append((ex, ey - 1 * u, 4.5 * u))
+            d.arc((cx - bw * 0.5, cy - bh * 0.9, cx + bw * 0.5, cy - bh * 0.1), 20, 160, fill=0, width=int(2 * u))
+        else:
+            ell(cx, cy, bw, bh)
+            for lx in (-0.6, -0.25, 0.3, 0.65):
+                x = cx + lx * bw
+                w = 4 * u * sp["legw"]
+                d.rounded_rectangle((x - w, cy, x + w, cy + bh + leg), radius=3 * u, fill=255)
+            hx, hy = cx + facing * bw * 0.85, cy - bh * 1.05 - sp["neck"] * u
+            if sp["neck"]:
+                d.polygon([(cx + facing * bw * 0.45, cy - bh * 0.6), (hx - facing * 5 * u, hy), (hx + facing * 6 * u, hy + 6 * u),
+                           (cx + facing * bw * 0.95, cy)], fill=255)
+            hr = rng.uniform(11, 14) * u * sp["head"]
+            if sp["mane"]:
+                for k in range(14):
+                    a = k / 14 * math.pi * 2
+                    d.polygon([(hx + math.cos(a) * hr * 0.8, hy + math.sin(a) * hr * 0.8),
+                               (hx + math.cos(a + 0.22) * hr * 1.9, hy + math.sin(a + 0.22) * hr * 1.9),
+                               (hx + math.cos(a + 0.45) * hr * 0.8, hy + math.sin(a + 0.45) * hr * 0.8)], fill=255)
+            ell(hx, hy, hr, hr * 0.9)
+            snout = sp["snout"]
+            d.polygon([(hx + facing * hr * 0.6, hy - hr * 0.1), (hx + facing * hr * (0.9 + snout), hy + hr * 0.35),
+                       (hx + facing * hr * 0.5, hy + hr * 0.6)], fill=255)
+            ear = rng.uniform(0.9, 1.3) * hr * sp["ears"]
+            for ex in (-0.5, 0.35):
+                x = hx + ex * hr
+                if sp["round_ears"]:
+                    ell(x, hy - hr * 0.75, hr * 0.45 * sp["ears"], hr * 0.45 * sp["ears"])
+                else:
+                    d.polygon([(x - hr * 0.3, hy - hr * 0.5), (x + facing * hr * 0.1, hy - hr * 0.5 - ear), (x + hr * 0.35, hy - hr * 0.45)], fill=255)
+            if sp["antlers"]:
+                for side in (-1, 1):
+                    bx, by = hx + side * hr * 0.3, hy - hr * 0.6
+                    tip = (bx + side * 14 * u, by - 30 * u)
+                    d.line([(bx, by), tip], fill=255, width=int(3 * u))
+                    for k in range(3):
+                        t = 0.35 + k * 0.22
+                        px, py = bx + (tip[0] - bx) * t, by + (tip[1] - by) * t
+                        d.line([(px, py), (px - side * 9 * u, py - 9 * u)], fill=255, width=int(2.5 * u))
+            if sp["horn"]:
+                nx = hx + facing * hr * (0.9 + snout * 0.6)
+                d.polygon([(nx - 4 * u, hy - hr * 0.05), (nx + facing * 6 * u, hy - hr * 1.2), (nx + 5 * u, hy + hr * 0.1)], fill=255)
+            if sp["tusks"]:
+                tx0 = hx + facing * hr * (0.7 + snout * 0.6)
+                d.line([(tx0, hy + hr * 0.45), (tx0 + facing * 5 * u, hy - hr * 0.05)], fill=255, width=int(3 * u))
+            tail_len, tail_w = sp["tail"], sp["tail_w"]
+            if tail_len > 0:
+                tx = cx - facing * bw
+                tail = [(tx, cy - bh * 0.2)]
+                for i in range(1, 9):
+                    t = i / 8
+                    tail.append((tx - facing * t * 26 * u * tail_len, cy - bh * 0.2 - math.sin(t * 2.6) * 24 * u * tail_len))
+                d.line(tail, fill=255, width=int(rng.uniform(5, 8) * u * tail_w), joint="curve")
+                if tail_w > 1.3:  # a bushy brush at the end
+                    ell(tail[-1][0], tail[-1][1], 6 * u * tail_w, 5 * u * tail_w)
+            else:
+                ell(cx - facing * bw * 0.95, cy - bh * 0.4, 6 * u, 6 * u)
+            eyes.append((hx + facing * hr * 0.35, hy - hr * 0.15, hr * 0.16))
     elif kind == "bird":
-        bw, bh = rng.uniform(15, 19) * u, rng.uniform(20, 24) * u
-        ell(cx, cy, bw, bh)
-        hx, hy = cx + facing * 4 * u, cy - bh * 1.05
-        hr = rng.uniform(10, 12) * u
-        ell(hx, hy, hr, hr)
-        d.polygon([(hx + facing * hr * 0.8, hy - hr * 0.2), (hx + facing * hr * 1.8, hy + hr * 0.1), (hx + facing * hr * 0.8, hy + hr * 0.4)], fill=255)
-        span = rng.uniform(38, 46) * u
-        for side in (-1, 1):
-            pts = [(cx + side * bw * 0.4, cy - bh * 0.5)]
-            for i in range(6):
-                t = (i + 1) / 6
-                pts.append((cx + side * (bw * 0.4 + span * t), cy - bh * 0.5 - span * 0.7 * math.sin(t * 1.9) + (i % 2) * 6 * u))
-            pts.append((cx + side * bw * 0.5, cy + bh * 0.3))
-            d.polygon(pts, fill=255)
-        d.polygon([(cx - 8 * u, cy + bh * 0.8), (cx, cy + bh + 18 * u), (cx + 8 * u, cy + bh * 0.8)], fill=255)
-        eyes.append((hx + facing * hr * 0.35, hy - hr * 0.1, hr * 0.2))
+        words = name.lower().split()
+        big = any(w in words for w in ("griffin", "roc", "phoenix", "harpy", "falcon", "hawk"))
+        owl = "owl" in words
+        bw, bh = rng.uniform(15, 18) * u, rng.uniform(19, 23) * u
+        if owl:
+            ell(cx, cy, bw * 1.2, bh * 1.1)
+            hx, hy, hr = cx, cy - bh * 1.05, 15 * u
+            ell(hx, hy, hr, hr * 0.9)
+            for side in (-1, 1):
+                d.polygon([(hx + side * hr * 0.4, hy - hr * 0.6), (hx + side * hr * 1.1, hy - hr * 1.5), (hx + side * hr * 0.95, hy - hr * 0.3)], fill=255)
+                eyes.append((hx + side * hr * 0.42, hy - hr * 0.05, hr * 0.26))
+            d.polygon([(hx - 3 * u, hy + hr * 0.2), (hx, hy + hr * 0.65), (hx + 3 * u, hy + hr * 0.2)], fill=0)
+            for side in (-1, 1):  # folded wings
+                d.pieslice((cx + side * bw * 0.6 - bw * 0.7, cy - bh * 0.8, cx + side * bw * 0.6 + bw * 0.7, cy + bh * 1.1),
+                           90 if side > 0 else -90, 270 if side > 0 else 90, fill=255)
+            for side in (-1, 0, 1):
+                d.line([(cx + side * 4 * u, cy + bh * 1.0), (cx + side * 6 * u, cy + bh * 1.25)], fill=255, width=int(3 * u))
+        else:
+            # In flight: the body leans forward, wings spread up and back in feathered fans.
+            ell(cx, cy, bw * 1.3, bh * 0.75)
+            hx, hy = cx + facing * bw * 1.25, cy - bh * 0.65
+            hr = rng.uniform(9, 11) * u
+            ell(hx, hy, hr, hr)
+            d.polygon([(hx + facing * hr * 0.8, hy - hr * 0.3), (hx + facing * hr * 2.0, hy + hr * 0.15), (hx + facing * hr * 0.7, hy + hr * 0.45)], fill=255)
+            if big or rng.random() < 0.4:  # crest
+                for k in range(3):
+                    d.polygon([(hx - facing * k * 4 * u, hy - hr * 0.7), (hx - facing * (k * 5 + 10) * u, hy - hr * 1.9 + k * 3 * u),
+                               (hx - facing * (k * 4 + 3) * u, hy - hr * 0.5)], fill=255)
+            span = rng.uniform(40, 48) * u * (1.15 if big else 1.0)
+            for lift, back in ((1.0, 0.0), (0.75, 8 * u)):
+                # A wing: the leading edge arcs up and back to the tip, the trailing edge comes
+                # home in feather scallops.
+                rx, ry = cx + facing * 4 * u - facing * back, cy - bh * 0.3
+                tipx, tipy = rx - facing * span * 0.55 * lift, ry - span * 0.95 * lift
+                lead = []
+                for i in range(9):
+                    t = i / 8
+                    lead.append((rx + (tipx - rx) * t + facing * math.sin(t * math.pi) * 10 * u * lift,
+                                 ry + (tipy - ry) * (t ** 0.8)))
+                trail = []
+                scallops = 5
+                endx, endy = rx - facing * 14 * u, ry + 4 * u
+                for i in range(scallops * 2 + 1):
+                    t = i / (scallops * 2)
+                    px = tipx + (endx - tipx) * t
+                    py = tipy + (endy - tipy) * t
+                    if i % 2 == 1:
+                        px -= facing * 7 * u
+                        py += 5 * u
+                    trail.append((px, py))
+                d.polygon(lead + trail, fill=255)
+            tx = cx - facing * bw * 1.2
+            for k in (-1, 0, 1):
+                d.polygon([(tx, cy - 3 * u), (tx - facing * 24 * u, cy + k * 9 * u + 4 * u), (tx, cy + 5 * u)], fill=255)
+            eyes.append((hx + facing * hr * 0.35, hy - hr * 0.15, hr * 0.2))
+        if "phoenix" in name.lower() or "hatchling" in name.lower():
+            d.polygon(flame_points(hx, hy - hr * 1.4, hr * 1.4, hr * 2.0, rng, 0.2), fill=255)
     elif kind == "fish":
         bw, bh = rng.uniform(28, 34) * u, rng.uniform(12, 18) * u
         ell(cx, cy, bw, bh)
@@ -290,37 +425,97 @@ def draw_creature(size, kind, rng, body, light, eye):
         eyes.append((cx - 4 * u, cy - 25 * u, 2.5 * u))
         eyes.append((cx + 4 * u, cy - 25 * u, 2.5 * u))
     elif kind == "humanoid":
-        bulk = rng.uniform(0.8, 1.35)
-        sw = 17 * u * bulk
-        d.polygon([(cx - sw, cy - 16 * u), (cx + sw, cy - 16 * u), (cx + sw * 0.75, cy + 18 * u), (cx - sw * 0.75, cy + 18 * u)], fill=255)
-        d.polygon([(cx - sw * 0.75, cy + 10 * u), (cx + sw * 0.75, cy + 10 * u), (cx + sw * 1.1, cy + 42 * u), (cx - sw * 1.1, cy + 42 * u)], fill=255)
-        hr = 10 * u
-        ell(cx, cy - 28 * u, hr, hr * 1.1)
-        for side in (-1, 1):
-            arm = [(cx + side * sw * 0.9, cy - 12 * u), (cx + side * (sw + 10 * u), cy + 4 * u), (cx + side * (sw + 14 * u), cy + 20 * u)]
-            d.line(arm, fill=255, width=int(7 * u * bulk), joint="curve")
-        hat = rng.randint(0, 3)
-        if hat == 0:  # crown
-            d.polygon([(cx - hr, cy - 34 * u), (cx - hr * 0.6, cy - 50 * u), (cx - hr * 0.2, cy - 40 * u), (cx, cy - 54 * u),
-                       (cx + hr * 0.2, cy - 40 * u), (cx + hr * 0.6, cy - 50 * u), (cx + hr, cy - 34 * u)], fill=255)
-        elif hat == 1:  # pointed hood
-            d.polygon([(cx - hr * 1.2, cy - 26 * u), (cx + facing * 8 * u, cy - 60 * u), (cx + hr * 1.2, cy - 26 * u)], fill=255)
+        words = name.lower().split()
+        bulky = any(w in words for w in ("golem", "titan", "colossus", "engine", "brute", "sentinel", "guardian", "treant", "ape"))
+        winged = any(w in words for w in ("sprite", "pixie", "imp", "nymph", "siren", "dryad", "faun"))
+        shield = any(w in words for w in ("knight", "squire", "sentry", "captain", "guardian"))
+        bow = "archer" in words
+        robe = any(w in words for w in ("witch", "oracle", "seer", "sage", "monk", "keeper", "empress", "sovereign", "forgemaster", "walker"))
+        bulk = rng.uniform(1.35, 1.6) if bulky else rng.uniform(0.85, 1.15)
+        small = 0.8 if winged else 1.0
+        sw = 17 * u * bulk * small
+        top = cy - 16 * u * small
+        if winged:
+            for side in (-1, 1):
+                ell(cx + side * 20 * u, cy - 18 * u, 16 * u, 9 * u)
+                ell(cx + side * 16 * u, cy + 2 * u, 11 * u, 6 * u)
+        if bulky:
+            d.rounded_rectangle((cx - sw, top - 6 * u, cx + sw, cy + 20 * u), radius=6 * u, fill=255)
+            d.rectangle((cx - sw * 0.7, cy + 14 * u, cx - sw * 0.2, cy + 44 * u), fill=255)
+            d.rectangle((cx + sw * 0.2, cy + 14 * u, cx + sw * 0.7, cy + 44 * u), fill=255)
+            for side in (-1, 1):
+                d.rounded_rectangle((cx + side * sw - 8 * u, top - 8 * u, cx + side * sw + 8 * u, top + 8 * u), radius=4 * u, fill=255)
+                d.rounded_rectangle((cx + side * (sw + 4 * u) - 7 * u, top, cx + side * (sw + 4 * u) + 7 * u, cy + 26 * u), radius=5 * u, fill=255)
+                ell(cx + side * (sw + 4 * u), cy + 28 * u, 9 * u, 8 * u)
+            hr = 9 * u
+            d.rounded_rectangle((cx - hr, top - 24 * u, cx + hr, top - 4 * u), radius=3 * u, fill=255)
+            head_y = top - 14 * u
+        else:
+            d.polygon([(cx - sw, top), (cx + sw, top), (cx + sw * 0.75, cy + 18 * u), (cx - sw * 0.75, cy + 18 * u)], fill=255)
+            hem = 1.5 if robe else 1.1
+            bottom = cy + (46 if robe else 42) * u * small
+            d.polygon([(cx - sw * 0.75, cy + 10 * u), (cx + sw * 0.75, cy + 10 * u), (cx + sw * hem, bottom), (cx - sw * hem, bottom)], fill=255)
+            if not robe:
+                d.polygon([(cx - 2 * u, cy + 30 * u), (cx + 2 * u, cy + 30 * u), (cx, bottom + 2 * u)], fill=0)
+            hr = 10 * u * small
+            head_y = top - 12 * u * small
+            ell(cx, head_y, hr, hr * 1.1)
+            for side in (-1, 1):
+                arm = [(cx + side * sw * 0.9, top + 4 * u), (cx + side * (sw + 10 * u), cy + 4 * u), (cx + side * (sw + 14 * u), cy + 20 * u)]
+                d.line(arm, fill=255, width=int(7 * u * bulk * small), joint="curve")
+        hat = rng.randint(0, 4)
+        if bulky:
+            pass
+        elif hat == 0:  # crown
+            d.polygon([(cx - hr, head_y - hr * 0.6), (cx - hr * 0.6, head_y - hr * 2.2), (cx - hr * 0.2, head_y - hr * 1.2), (cx, head_y - hr * 2.6),
+                       (cx + hr * 0.2, head_y - hr * 1.2), (cx + hr * 0.6, head_y - hr * 2.2), (cx + hr, head_y - hr * 0.6)], fill=255)
+        elif hat == 1 or robe:  # pointed hood
+            d.polygon([(cx - hr * 1.3, head_y + hr * 0.3), (cx + facing * 8 * u, head_y - hr * 3.2), (cx + hr * 1.3, head_y + hr * 0.3)], fill=255)
         elif hat == 2:  # horns
             for side in (-1, 1):
-                d.polygon([(cx + side * hr * 0.5, cy - 34 * u), (cx + side * hr * 1.6, cy - 52 * u), (cx + side * hr * 0.9, cy - 30 * u)], fill=255)
-        # held item: staff or blade
+                d.polygon([(cx + side * hr * 0.5, head_y - hr * 0.6), (cx + side * hr * 1.7, head_y - hr * 2.3), (cx + side * hr * 0.9, head_y - hr * 0.2)], fill=255)
+        elif hat == 3:  # helmet with a plume
+            d.pieslice((cx - hr * 1.2, head_y - hr * 1.4, cx + hr * 1.2, head_y + hr * 0.8), 180, 360, fill=255)
+            d.polygon(flame_points(cx - facing * 3 * u, head_y - hr * 1.8, hr * 1.0, hr * 1.8, rng, 0.1), fill=255)
+        if shield:
+            sx = cx - facing * (sw + 8 * u)
+            d.polygon([(sx - 12 * u, cy - 10 * u), (sx + 12 * u, cy - 10 * u), (sx + 11 * u, cy + 10 * u), (sx, cy + 24 * u), (sx - 11 * u, cy + 10 * u)], fill=255)
+            d.line([(sx, cy - 8 * u), (sx, cy + 18 * u)], fill=0, width=int(2 * u))
         sx = cx + facing * (sw + 14 * u)
-        d.line([(sx, cy + 36 * u), (sx, cy - 40 * u)], fill=255, width=int(3 * u))
-        draw_orb = rng.random() < 0.6
-        if draw_orb:
-            ell(sx, cy - 44 * u, 6 * u, 6 * u)
+        if bow:
+            d.arc((sx - 14 * u, cy - 34 * u, sx + 14 * u, cy + 30 * u), -80 if facing > 0 else 100, 80 if facing > 0 else 260, fill=255, width=int(3 * u))
+            d.line([(sx, cy - 32 * u), (sx, cy + 28 * u)], fill=255, width=int(1 * u))
+        elif not bulky:
+            d.line([(sx, cy + 36 * u), (sx, cy - 40 * u)], fill=255, width=int(3 * u))
+            item = rng.randint(0, 2)
+            if item == 0:
+                ell(sx, cy - 44 * u, 6 * u, 6 * u)
+            elif item == 1:
+                d.polygon([(sx - 5 * u, cy - 40 * u), (sx, cy - 58 * u), (sx + 5 * u, cy - 40 * u)], fill=255)
+            else:
+                d.polygon(star_points(sx, cy - 46 * u, 9 * u, 4 * u), fill=255)
+        eyes.append((cx - 4 * u, head_y - 1 * u, 2.2 * u))
+        eyes.append((cx + 4 * u, head_y - 1 * u, 2.2 * u))
+    else:  # spirit: a floating wisp with a crown of flame, leaves or thorns
+        r = rng.uniform(17, 23) * u
+        ell(cx, cy - 4 * u, r, r * 1.1)
+        crown = rng.randint(0, 2)
+        if crown == 0:
+            d.polygon(flame_points(cx, cy - 28 * u, 34 * u, 44 * u, rng, 0.25), fill=255)
+        elif crown == 1:
+            for k in range(5):
+                a = math.radians(-150 + k * 30)
+                lx, ly = cx + math.cos(a) * r * 1.6, cy - 4 * u + math.sin(a) * r * 1.6
+                d.polygon([(cx + math.cos(a - 0.2) * r * 0.8, cy - 4 * u + math.sin(a - 0.2) * r * 0.8), (lx, ly),
+                           (cx + math.cos(a + 0.2) * r * 0.8, cy - 4 * u + math.sin(a + 0.2) * r * 0.8)], fill=255)
         else:
-            d.polygon([(sx - 5 * u, cy - 40 * u), (sx, cy - 58 * u), (sx + 5 * u, cy - 40 * u)], fill=255)
-        eyes.append((cx - 4 * u, cy - 29 * u, 2.2 * u))
-        eyes.append((cx + 4 * u, cy - 29 * u, 2.2 * u))
-    else:  # spirit: a floating wisp with a flame crown
-        ell(cx, cy - 4 * u, 20 * u, 22 * u)
-        d.polygon(flame_points(cx, cy - 28 * u, 34 * u, 44 * u, rng, 0.25), fill=255)
+            for k in range(9):
+                a = math.radians(k * 40 + rng.uniform(-8, 8))
+                d.polygon([(cx + math.cos(a - 0.15) * r, cy - 4 * u + math.sin(a - 0.15) * r),
+                           (cx + math.cos(a) * r * 1.5, cy - 4 * u + math.sin(a) * r * 1.5),
+                           (cx + math.cos(a + 0.15) * r, cy - 4 * u + math.sin(a + 0.15) * r)], fill=255)
+        for side in (-1, 1):  # little arms
+            d.line([(cx + side * r * 0.8, cy), (cx + side * r * 1.4, cy - rng.uniform(-6, 10) * u)], fill=255, width=int(4 * u))
         for k in range(3):
             x = cx + (k - 1) * 12 * u
             d.polygon([(x - 7 * u, cy + 12 * u), (x + rng.uniform(-6, 6) * u, cy + 36 * u), (x + 7 * u, cy + 12 * u)], fill=255)
@@ -394,7 +589,7 @@ def card_art(card, set_label, background_only=False):
         kind = archetype_of(card["cardName"])
         crng = random.Random(seed_of(card["cardName"] + "/creature"))
         body = mix(deep, (10, 10, 16), 0.35)
-        layer, mask = draw_creature(size, kind, crng, body, light, accent)
+        layer, mask = draw_creature(size, kind, crng, body, light, accent, card["cardName"])
         # Ground shadow and an aura so the creature stands out of the scene.
         w, h = size
         sh = Image.new("RGBA", size, (0, 0, 0, 0))
@@ -488,15 +683,54 @@ def rarity_badge(name, icon_only):
     return img.resize((200, 56), Image.LANCZOS)
 
 
+SET_CARDS = {}  # set label -> the set's cards in album order, filled by main()
+
+PACK_HUES = [(0, 0, 0), (40, -20, -10), (-30, 10, 40), (20, 30, -30)]
+
+
+def sunburst(size, center, color, rays=18, alpha=70):
+    w, h = size
+    layer = Image.new("RGBA", size, (0, 0, 0, 0))
+    d = ImageDraw.Draw(layer)
+    R = max(w, h)
+    for i in range(rays):
+        a0 = i * 2 * math.pi / rays
+        a1 = a0 + math.pi / rays
+        d.polygon([center, (center[0] + math.cos(a0) * R, center[1] + math.sin(a0) * R),
+                   (center[0] + math.cos(a1) * R, center[1] + math.sin(a1) * R)], fill=rgba(color, alpha))
+    return layer
+
+
 def pack_texture(set_label, name, gold, box):
     rng = random.Random(seed_of(set_label + name + ("box" if box else "")))
     tone = SET_TONE.get(set_label, (200, 200, 200))
-    base = (212, 170, 60) if gold else tone
+    num = int("".join(ch for ch in name if ch.isdigit()) or "1")
+    shift = PACK_HUES[(num - 1) % len(PACK_HUES)]
+    base = (222, 176, 58) if gold else tuple(max(0, min(255, tone[i] + shift[i])) for i in range(3))
     w, h = (256 * SS, 256 * SS) if box else (256 * SS, 400 * SS)
-    top, bottom = mix(base, (255, 255, 255), 0.35), mix(base, (0, 0, 0), 0.55)
+    top, bottom = mix(base, (255, 255, 255), 0.3), mix(base, (0, 0, 0), 0.6)
     img = vertical_gradient((w, h), top, bottom).convert("RGBA")
-    img.alpha_composite(radial((w, h), (w * 0.5, h * 0.45), w * 0.6, mix(base, (255, 255, 255), 0.7), 170))
-    draw_motif(img, SET_MOTIF.get(set_label, "star"), rng, mix(base, (255, 255, 255), 0.6), alpha=70, scale=1.3)
+    hero_c = (w / 2, h * (0.52 if box else 0.5))
+    img.alpha_composite(sunburst((w, h), hero_c, mix(base, (255, 255, 255), 0.6), alpha=45))
+    img.alpha_composite(radial((w, h), hero_c, w * 0.55, mix(base, (255, 255, 255), 0.75), 190))
+    draw_motif(img, SET_MOTIF.get(set_label, "star"), rng, mix(base, (255, 255, 255), 0.6), alpha=60, scale=1.2)
+    # The pack's hero: a creature of the set, the rarer cards on the later packs.
+    cards = SET_CARDS.get(set_label, [])
+    if cards:
+        pick = cards[min(len(cards) - 1, (num * 9 + (4 if gold else 0)) % len(cards))]
+        csize = (int(w * 0.95), int(w * 0.95 * 1.39))
+        crng = random.Random(seed_of(pick["cardName"] + "/creature"))
+        pal = PALETTES.get(pick.get("colorCategory", "White"), PALETTES["White"])
+        layer, mask = draw_creature(csize, archetype_of(pick["cardName"]), crng, mix(bottom, (0, 0, 0), 0.5), (255, 245, 220), pal[3], pick["cardName"])
+        glow = Image.new("RGBA", csize, (255, 250, 230, 0))
+        glow.putalpha(mask.filter(ImageFilter.GaussianBlur(8 * SS)).point(lambda v: v * 3 // 4))
+        ox, oy = int(hero_c[0] - csize[0] / 2), int(hero_c[1] - csize[1] * 0.56)
+        sub = Image.new("RGBA", (w, h), (0, 0, 0, 0))
+        sub.paste(glow, (ox, oy), glow)
+        img.alpha_composite(sub)
+        sub = Image.new("RGBA", (w, h), (0, 0, 0, 0))
+        sub.paste(layer, (ox, oy), layer)
+        img.alpha_composite(sub)
     d = ImageDraw.Draw(img)
     if not box:
         # Crimped seals at the top and the bottom of the wrapper.
@@ -504,20 +738,26 @@ def pack_texture(set_label, name, gold, box):
             d.rectangle((0, y0, w, y0 + 26 * SS), fill=rgba(mix(base, (0, 0, 0), 0.3)))
             for x in range(0, w, 8 * SS):
                 d.line((x, y0 + 2 * SS, x, y0 + 24 * SS), fill=(255, 255, 255, 70), width=2 * SS)
-    # The set emblem in a medallion and a diagonal foil sheen.
-    cx, cy, r = w / 2, h * (0.5 if box else 0.44), w * 0.24
-    d.ellipse((cx - r, cy - r, cx + r, cy + r), fill=rgba(mix(base, (0, 0, 0), 0.45)), outline=(255, 240, 200, 255), width=5 * SS)
+    # The set emblem in a medallion at the top, a title band at the bottom, and pips for the pack number.
+    r = w * 0.13
+    cx, cy = w / 2, (r + 14 * SS) if box else (26 * SS + r + 12 * SS)
+    d.ellipse((cx - r, cy - r, cx + r, cy + r), fill=rgba(mix(base, (0, 0, 0), 0.45)), outline=(255, 240, 200, 255), width=4 * SS)
     draw_emblem(d, SET_MOTIF.get(set_label, "star"), cx, cy, r * 0.55, (255, 244, 214, 255))
-    num = int(''.join(ch for ch in name if ch.isdigit()) or "1")
-    for k in range(num):  # pips: which pack of the set this is
-        px = cx + (k - (num - 1) / 2) * 22 * SS
-        d.polygon(star_points(px, cy + r + 26 * SS, 9 * SS, 4 * SS), fill=(255, 240, 190, 255))
+    band_y = h * (0.8 if box else 0.76)
+    d.rectangle((0, band_y, w, band_y + 34 * SS), fill=rgba(mix(base, (0, 0, 0), 0.55), 220))
+    d.line((0, band_y, w, band_y), fill=(255, 236, 180, 255), width=2 * SS)
+    d.line((0, band_y + 34 * SS, w, band_y + 34 * SS), fill=(255, 236, 180, 255), width=2 * SS)
+    for k in range(num):
+        px = w / 2 + (k - (num - 1) / 2) * 22 * SS
+        d.polygon(star_points(px, band_y + 17 * SS, 9 * SS, 4 * SS), fill=(255, 236, 170, 255))
     sheen = Image.new("RGBA", (w, h), (0, 0, 0, 0))
-    ImageDraw.Draw(sheen).polygon([(w * 0.1, h), (w * 0.35, h), (w * 0.95, 0), (w * 0.7, 0)], fill=(255, 255, 255, 45))
+    ImageDraw.Draw(sheen).polygon([(w * 0.1, h), (w * 0.35, h), (w * 0.95, 0), (w * 0.7, 0)], fill=(255, 255, 255, 40))
     img.alpha_composite(sheen.filter(ImageFilter.GaussianBlur(8 * SS)))
     if gold:
         d.rectangle((0, 0, w - 1, h - 1), outline=(255, 226, 120, 255), width=6 * SS)
-    vignette(img, 90)
+    if box:
+        d.rectangle((0, 0, w - 1, h - 1), outline=rgba(mix(base, (0, 0, 0), 0.6)), width=5 * SS)
+    vignette(img, 80)
     return img.resize((w // SS, h // SS), Image.LANCZOS)
 
 
@@ -749,6 +989,13 @@ def main():
     if "--only" in sys.argv:
         only = sys.argv[sys.argv.index("--only") + 1]
     by_sprite, by_background = load_cards()
+    with open(SPRITES_TSV, encoding="utf-8") as fh:
+        for line in fh:
+            parts = line.rstrip("\n").split("\t")
+            if len(parts) >= 3 and parts[0].startswith("Sprites/Cards/Set-") and parts[1] in by_sprite:
+                SET_CARDS.setdefault(parts[2], []).append((parts[0], by_sprite[parts[1]]))
+    for label in SET_CARDS:
+        SET_CARDS[label] = [c for _, c in sorted(SET_CARDS[label], key=lambda t: t[0])]
     count = 0
     with open(SPRITES_TSV, encoding="utf-8") as fh:
         for line in fh:
