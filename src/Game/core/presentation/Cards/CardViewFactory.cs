@@ -51,7 +51,7 @@ public static class CardViewFactory
     /// <summary>A completed card (face and overlay) under <paramref name="parent"/>.</summary>
     public static CompletedCard BuildCompletedCard(Transform? parent = null, bool withRevealOverlay = false)
     {
-        using var scope = new BuildScope();
+        using var scope = BuildScope.Begin();
         var root = new SceneObject("Completed Card");
         if (parent != null) root.transform.SetParent(parent, false);
         var card = root.AddComponent<CompletedCard>();
@@ -59,6 +59,127 @@ public static class CardViewFactory
         var ui = BuildOverlay(root.transform, out var canvasRoot);
         if (withRevealOverlay) BuildRevealOverlay(canvasRoot, ui);
         return card;
+    }
+
+    /// <summary>A single card: the completed card with the reveal overlay and its four effects.</summary>
+    public static SingleCard BuildSingleCard(Transform? parent = null)
+    {
+        using var scope = BuildScope.Begin();
+        var root = new SceneObject("Single Card");
+        if (parent != null) root.transform.SetParent(parent, false);
+        var single = root.AddComponent<SingleCard>();
+        BuildCompletedCard(root.transform, withRevealOverlay: true);
+        ParticleSystem Effect(string name)
+        {
+            var go = new SceneObject(name);
+            go.transform.SetParent(root.transform, false);
+            return go.AddComponent<ParticleSystem>();
+        }
+        single.glowVFX = Effect("Glow");
+        single.sparklesVFX = Effect("Sparkles");
+        single.matchedVFX = Effect("Matched");
+        single.completedIdleVFX = Effect("Completed Idle");
+        return single;
+    }
+
+    /// <summary>The card information overlay on a screen-space canvas of its own.</summary>
+    public static CardInfosUI BuildCardInfosUI(int sortingOrder = 50)
+    {
+        using var scope = BuildScope.Begin();
+        var canvasGo = new SceneObject("Card Infos Canvas");
+        var canvas = canvasGo.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        var scaler = canvasGo.AddComponent<CanvasScaler>();
+        var canvasRt = RectTransform.Of(canvasGo);
+
+        var rootRt = RectTransform.Create("Card Infos", canvasGo.transform);
+        rootRt.SetAnchors(Vector2.Zero, Vector2.One);
+        rootRt.sizeDelta = Vector2.Zero;
+        var back = rootRt.gameObject.AddComponent<Image>();
+        back.color = new Color(0.02f, 0.02f, 0.05f, 0.82f);
+
+        // The big card: picture, tinted frame and the same overlay as the 3D cards, scaled up.
+        var previewRt = RectTransform.Create("Preview Card", rootRt.transform);
+        previewRt.SetAnchors(new Vector2(0.5f, 0.62f), new Vector2(0.5f, 0.62f));
+        previewRt.sizeDelta = new Vector2(CanvasWidth, CanvasHeight);
+        previewRt.transform.localScale = new Vector3(1.45f, 1.45f, 1f);
+        var preview = previewRt.gameObject.AddComponent<CardPreviewUI>();
+        var art = RectTransform.Create("Card Image", previewRt.transform);
+        art.SetAnchors(Vector2.Zero, Vector2.One);
+        art.sizeDelta = Vector2.Zero;
+        preview.cardImage = art.gameObject.AddComponent<Image>();
+        var frame = RectTransform.Create("Template", previewRt.transform);
+        frame.SetAnchors(Vector2.Zero, Vector2.One);
+        frame.sizeDelta = Vector2.Zero;
+        preview.templateImage = frame.gameObject.AddComponent<Image>();
+        preview.templateImage.sprite = Sprite.Create(Texture.Load(TemplateCompletedPath));
+        var uiGo = new SceneObject("Card UI");
+        uiGo.transform.SetParent(previewRt.transform, false);
+        RectTransform.Of(uiGo).sizeDelta = new Vector2(CanvasWidth, CanvasHeight);
+        uiGo.AddComponent<CanvasGroup>();
+        preview.ui = uiGo.AddComponent<CompletedCardUI>();
+        FillOverlay(preview.ui, RectTransform.Of(uiGo));
+
+        var info = RectTransform.Create("Info Section", rootRt.transform);
+        info.SetAnchors(new Vector2(0.06f, 0.17f), new Vector2(0.94f, 0.33f));
+        info.sizeDelta = Vector2.Zero;
+        var infoBack = info.gameObject.AddComponent<Image>();
+        infoBack.color = new Color(0.12f, 0.1f, 0.18f, 0.95f);
+        var ui = rootRt.gameObject.AddComponent<CardInfosUI>();
+        ui.backImg = back;
+        ui.previewCard = preview;
+        ui.infoSectionTrans = info;
+        ui.attackInfos = AbilityRow(info, "Attack", new Vector2(0, 0.5f), new Vector2(1, 1));
+        ui.specialAbilityInfo = AbilityRow(info, "Special", new Vector2(0, 0), new Vector2(1, 0.5f));
+
+        var buttons = RectTransform.Create("Buttons", rootRt.transform);
+        buttons.SetAnchors(new Vector2(0.1f, 0.05f), new Vector2(0.9f, 0.13f));
+        buttons.sizeDelta = Vector2.Zero;
+        ui.buttonsCg = buttons.gameObject.AddComponent<CanvasGroup>();
+        ui.mainBtn = MakeButton(buttons, "Main Button", new Vector2(0.52f, 0), new Vector2(1, 1), new Color(0.25f, 0.7f, 0.3f, 1f), out var mainText);
+        ui.mainBtnTxt = mainText.gameObject.AddComponent<Localized_TMP_Text>();
+        ui.mainBtnTxt.tmpText = mainText;
+        ui.closeBtn = MakeButton(buttons, "Close Button", new Vector2(0, 0), new Vector2(0.48f, 1), new Color(0.35f, 0.33f, 0.42f, 1f), out var closeText);
+        closeText.gameObject.AddComponent<Localized_TMP_Text>().stringReference = new Engine.Localization.LocalizedString("UI", "button_close");
+        ui.buttonSprites[CardInfosUI.ButtonType.Green] = null;
+        ui.buttonSprites[CardInfosUI.ButtonType.Red] = null;
+        _ = scaler;
+        _ = canvasRt;
+        return ui;
+    }
+
+    private static CardInfosUI.Abilityinfo AbilityRow(RectTransform parent, string name, Vector2 min, Vector2 max)
+    {
+        var row = RectTransform.Create(name + " Row", parent.transform);
+        row.SetAnchors(min, max);
+        row.sizeDelta = Vector2.Zero;
+        var icon = RectTransform.Create("Icon", row.transform);
+        icon.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+        icon.anchoredPosition = new Vector2(44, 0);
+        icon.sizeDelta = new Vector2(60, 60);
+        var main = icon.gameObject.AddComponent<Image>();
+        main.preserveAspect = true;
+        var mod = MakeImage(icon, "Modifier", new Vector2(22, -20), new Vector2(26, 26), Color.white);
+        var text = MakeText(row, "Description", new Vector2(0, 0), new Vector2(1, 1), 24f, TextAnchor.MiddleLeft, Color.white);
+        text.rectTransform.offsetMin = new Vector2(92, 0);
+        text.rectTransform.offsetMax = new Vector2(-16, 0);
+        text.horizontalOverflow = HorizontalWrapMode.Wrap;
+        var loc = text.gameObject.AddComponent<Localized_TMP_Text>();
+        loc.tmpText = text;
+        return new CardInfosUI.Abilityinfo { container = row.gameObject, mainIcon = main, modifierIcon = mod, description = loc };
+    }
+
+    private static Button MakeButton(RectTransform parent, string name, Vector2 min, Vector2 max, Color color, out Text label)
+    {
+        var rt = RectTransform.Create(name, parent.transform);
+        rt.SetAnchors(min, max);
+        rt.sizeDelta = Vector2.Zero;
+        var img = rt.gameObject.AddComponent<Image>();
+        img.color = color;
+        var b = rt.gameObject.AddComponent<Button>();
+        b.targetGraphic = img;
+        label = MakeText(rt, "Label", Vector2.Zero, Vector2.One, 28f, TextAnchor.MiddleCenter, Color.white);
+        return b;
     }
 
     private static Text MakeText(RectTransform parent, string name, Vector2 min, Vector2 max, float size, TextAnchor align, Color color)
@@ -101,7 +222,12 @@ public static class CardViewFactory
         canvasRt.sizeDelta = new Vector2(CanvasWidth, CanvasHeight);
         go.AddComponent<CanvasGroup>();
         var ui = go.AddComponent<CompletedCardUI>();
+        FillOverlay(ui, canvasRt);
+        return ui;
+    }
 
+    private static void FillOverlay(CompletedCardUI ui, RectTransform canvasRt)
+    {
         var white = Color.white;
         ui.nameText = MakeText(canvasRt, "Name", new Vector2(0.07f, 0.875f), new Vector2(0.93f, 0.955f), 19f, TextAnchor.MiddleCenter, white);
 
@@ -136,7 +262,6 @@ public static class CardViewFactory
         ui.shinyBadgeStar = MakeImage(shinyRt, "Star", Vector2.Zero, new Vector2(24, 24), white);
         ui.shinyBadgeStar.sprite = SpriteLoader.Preload(StarIconGuid);
         ui.shinyBadgeGlow = RectTransform.Create("Glow", shinyRt.transform);
-        return ui;
     }
 
     // The star of the currency icons stands in as the shiny badge's picture.
