@@ -1,5 +1,15 @@
+using Binderbound.Engine;
+
 namespace Binderbound;
 
 public class UnpackState : GameState
 {
+    private static readonly ContextStatic<bool> _setupPackInstantly = new();
+
+    /// <summary>The next entry opens the queued pack at once instead of waiting for it on the counter.</summary>
+    public static bool setupPackInstantly
+    {
+        get => _setupPackInstantly.Value;
+        set => _setupPackInstantly.Value = value;
+    }
 }
