@@ -84,6 +84,7 @@ public static class GameSceneBuilder
 
         GameRoom.Build();
         BuildTitleCanvas();
+        MetaPrefabs.BuildAll();
         managers.AddComponent<GameSceneStart>();
     }
 
