@@ -10,6 +10,9 @@ public sealed class IconListModule : Component, IPopupModule
     public SceneObject? container;
     public Image[] icons = Array.Empty<Image>();
 
+    /// <summary>Distance between the centres of shown slots; above 0 the shown slots are centred as a row.</summary>
+    public float spacing;
+
     public bool IsActive => container != null && container.activeSelf;
 
     public void Setup(Sprite?[] sprites)
@@ -20,6 +23,21 @@ public sealed class IconListModule : Component, IPopupModule
             bool has = i < sprites.Length && sprites[i] != null;
             if (has) icons[i].sprite = sprites[i];
             SlotOf(icons[i]).SetActive(has);
+        }
+        if (spacing > 0f) CentreShownSlots();
+    }
+
+    private void CentreShownSlots()
+    {
+        int shown = 0;
+        foreach (var icon in icons) if (SlotOf(icon).activeSelf) shown++;
+        float x = -(shown - 1) * spacing * 0.5f;
+        foreach (var icon in icons)
+        {
+            var slot = RectTransform.Of(SlotOf(icon));
+            if (!slot.sceneObject.activeSelf) continue;
+            slot.anchoredPosition = new System.Numerics.Vector2(x, slot.anchoredPosition.Y);
+            x += spacing;
         }
     }
 

@@ -111,7 +111,8 @@ public static class MetaPrefabs
         var bar = UIKit.Rect("Progress Bar", mt, Center, new Vector2(0, -40), new Vector2(700, 80));
         progress.container = bar.sceneObject;
         UIKit.Image(bar, UISprites.Bar, Color.Parse("#CDBFE0FF"), sliced: true);
-        var fill = UIKit.Image(UIKit.Stretch("Fill", bar.transform, 8), UISprites.Bar, UIKit.Green);
+        // A plain fill: a rounded sprite cut by the fill amount would taper at its left end.
+        var fill = UIKit.Image(UIKit.Stretch("Fill", bar.transform, 12), null, UIKit.Green);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.preserveAspect = false;
@@ -121,6 +122,7 @@ public static class MetaPrefabs
         var icons = modules.AddComponent<IconListModule>();
         var row = UIKit.Rect("Icon List", mt, Center, new Vector2(0, -170), new Vector2(700, 130));
         icons.container = row.sceneObject;
+        icons.spacing = 160;
         var slots = new List<Image>();
         for (int i = 0; i < 4; i++)
         {
@@ -249,8 +251,10 @@ public static class MetaPrefabs
         var icon = UIKit.Rect("Icon", frame.transform, new Vector2(0f, 0.5f), new Vector2(20, 4), new Vector2(120, 120));
         c.icon = UIKit.Image(icon, UISprites.CurrencyIcon(typeof(T)), Color.white);
         c.valueText = UIKit.Label(UIKit.Rect("Value", frame.transform, Center, new Vector2(36, 0), new Vector2(240, 90)), "0", 58, Color.white);
-        var popup = UIKit.Rect("Change", frame.transform, Bottom, Vector2.Zero, new Vector2(300, 80), new Vector2(0.5f, 1f));
-        c.popupText = UIKit.Label(popup, "", 54, c.increaseColor);
+        // The change text floats below the counter, clear of the number, in its own anchor's space.
+        var changeAnchor = UIKit.Rect("Change Anchor", frame.transform, Bottom, new Vector2(30, -130), new Vector2(300, 80));
+        var popup = UIKit.Rect("Change", changeAnchor.transform, Center, Vector2.Zero, new Vector2(300, 80));
+        c.popupText = UIKit.Label(popup, "", 58, c.increaseColor);
         c.popupText.color = c.popupText.color.WithAlpha(0f);
         var pool = UIKit.Rect("Flying Icon", canvas.transform, Center, Vector2.Zero, new Vector2(90, 90));
         c.poolObject = UIKit.Image(pool, UISprites.CurrencyIcon(typeof(T)), Color.white);
@@ -310,9 +314,16 @@ public static class MetaPrefabs
         b.tabName = UIKit.S("UI", nameKey);
         var icon = UIKit.Rect("Icon", r.transform, Center, new Vector2(0, 4), new Vector2(120, 120));
         b.iconImg = UIKit.Image(icon, UISprites.TabIcon(tab), Color.white);
-        b.iconSelectedPos = UIKit.Rect("Icon Raised", r.transform, Center, new Vector2(0, 44), Vector2.One);
-        var name = UIKit.Rect("Name", r.transform, Bottom, new Vector2(0, 34), new Vector2(220, 60));
-        b.tabNameTxt = UIKit.LocalizedLabel(name, null, 38, Color.white);
+        b.iconSelectedPos = UIKit.Rect("Icon Raised", r.transform, Center, new Vector2(0, 50), Vector2.One);
+        var name = RectTransform.Create("Name", r.transform);
+        name.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        name.pivot = new Vector2(0.5f, 0f);
+        name.anchoredPosition = new Vector2(0, 22);
+        name.sizeDelta = new Vector2(0, 60);
+        b.tabNameTxt = UIKit.LocalizedLabel(name, null, 36, Color.Parse("#3A2A5AFF"));
+        b.tabNameTxt.GetComponent<Text>()!.horizontalOverflow = HorizontalWrapMode.Overflow;
+        // Only the selected tab shows its name.
+        name.sceneObject.SetActive(false);
         var badge = UIKit.Rect("Alert", r.transform, new Vector2(1f, 1f), new Vector2(-34, -30), new Vector2(56, 56));
         UIKit.Image(badge, UISprites.Circle, UIKit.Red);
         UIKit.Label(UIKit.Stretch("Mark", badge.transform), "!", 42, Color.white);

@@ -38,6 +38,16 @@ public sealed class CardPackGraphic : Component
         g.body = bodyObj.AddComponent<MeshRenderer>();
         g.body.meshKind = MeshKind.Box;
         g.body.material = new Material("Pack Foil") { color = Foils[0], lit = true };
+        // Crimped foil seams at both ends.
+        foreach (float y in new[] { 0.47f, -0.47f })
+        {
+            var seam = new SceneObject("Seam", root.transform);
+            seam.transform.localPosition = new Vector3(0f, y, 0f);
+            seam.transform.localScale = new Vector3(0.72f, 0.07f, 0.075f);
+            var sr = seam.AddComponent<MeshRenderer>();
+            sr.meshKind = MeshKind.Box;
+            sr.material = new Material("Pack Seam") { color = Color.Parse("#E8E4F2FF"), lit = true };
+        }
         var frontObj = new SceneObject("Front", root.transform);
         frontObj.transform.localPosition = new Vector3(0f, 0.04f, -0.035f);
         frontObj.transform.localScale = new Vector3(0.56f, 0.56f, 1f);
