@@ -18,6 +18,9 @@ public abstract class DataAsset
     public override string ToString() => name;
 }
 
+/// <summary>A file whose members its own service reads (see <see cref="DataAssetTypeTable.External"/>).</summary>
+public sealed class ExternalDataAsset : DataAsset { }
+
 /// <summary>Keeps a field out of the authored file (run-time back-references and caches).</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class NotDataAttribute : Attribute { }

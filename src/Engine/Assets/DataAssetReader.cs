@@ -30,6 +30,7 @@ internal sealed class DataAssetReader
     public void FillAsset(DataAsset asset, JsonElement root, string file)
     {
         _file = file;
+        if (asset is ExternalDataAsset) return;
         FillMembers(asset, root, asset.GetType(), "", topLevel: true);
     }
 
@@ -95,6 +96,16 @@ internal sealed class DataAssetReader
         {
             if (e.ValueKind != JsonValueKind.Object) return Bad(path, "expected a localized string {\"table\", \"key\"}");
             return new LocalizedStringRef(Str(e, "table") ?? "", Str(e, "key") ?? "");
+        }
+        if (t == typeof(Tweening.AnimationCurve))
+        {
+            if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("keys", out var keys))
+                return Bad(path, "expected an animation curve {\"keys\": [...]}");
+            var list = ReadList(keys, typeof(Tweening.Keyframe), path + ".keys");
+            if (list == null) return Skip;
+            var arr = new Tweening.Keyframe[list.Count];
+            list.CopyTo(arr, 0);
+            return new Tweening.AnimationCurve(arr);
         }
         if (t.IsArray)
         {

@@ -24,6 +24,16 @@ public sealed class DataAssetTypeTable
         return this;
     }
 
+    /// <summary>
+    /// A "$type" whose files another service reads itself: the registry keeps its GUID and path
+    /// (so references and duplicate checks see it) but leaves its members alone.
+    /// </summary>
+    public DataAssetTypeTable External(string typeName)
+    {
+        _assets[typeName] = static () => new ExternalDataAsset();
+        return this;
+    }
+
     /// <summary>Registers <typeparamref name="T"/> as a kind that a member declared as <typeparamref name="TBase"/> may hold.</summary>
     public DataAssetTypeTable Kind<TBase, T>() where T : TBase, new()
     {

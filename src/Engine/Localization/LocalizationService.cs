@@ -78,6 +78,9 @@ public sealed class LocalizationService
 
     public event Action<Locale>? SelectedLocaleChanged;
 
+    /// <summary>Whether the start-up choice has been made (reading <see cref="SelectedLocale"/> makes it).</summary>
+    public bool HasSelectedLocale => _selected != null;
+
     /// <summary>
     /// The request for the selected locale at start. The same handle is returned every time; it
     /// completes at step 1 of the next frame after the first request, never inside the call.

@@ -1,3 +1,5 @@
+using Binderbound.Engine.Assets;
+
 namespace Binderbound.Engine.Localization;
 
 /// <summary>
@@ -35,6 +37,11 @@ public sealed class LocalizedString : IVariable
         if (other._arguments != null)
             _arguments = new Dictionary<string, IVariable>(other._arguments, StringComparer.Ordinal);
     }
+
+    /// <summary>A new string (with no arguments) for an authored reference.</summary>
+    public static implicit operator LocalizedString(LocalizedStringRef reference) => new(reference.table, reference.key);
+
+    public LocalizedStringRef ToRef() => new(Table, Key);
 
     public string Table { get; set; } = "";
     public string Key { get; set; } = "";

@@ -8,9 +8,9 @@ internal static class ContentFiles
     /// The full path of a content-relative path ("Fonts/x.otf"), or null when there is no content
     /// folder or the path would leave it (absolute, or through "..") — such names come from data files.
     /// </summary>
-    public static string? Resolve(string relativePath)
+    public static string? Resolve(string relativePath, string? root = null)
     {
-        var root = ContentPaths.Root;
+        root ??= ContentPaths.Root;
         if (root == null || string.IsNullOrWhiteSpace(relativePath) || Path.IsPathRooted(relativePath)) return null;
         root = Path.GetFullPath(root);
         var full = Path.GetFullPath(Path.Combine(root, relativePath.Replace('\\', '/')));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Binderbound.Engine.Assets;
 using Raylib_cs;
 
 namespace Binderbound.Engine.Rendering;
@@ -13,8 +14,19 @@ public sealed class Font
 {
     public const string DefaultPath = "Fonts/NotoSansSC-Subset.otf";
 
-    /// <summary>The raylib size of the atlas: the height from ascender to descender, in pixels.</summary>
+    /// <summary>The raylib size of the atlas (the height from ascender to descender, in pixels) for a small glyph set.</summary>
     public const int AtlasPixelSize = 80;
+
+    /// <summary>
+    /// Large glyph sets get a smaller atlas size so the atlas stays near 4096 × 4096: a few thousand
+    /// ideographs at 80 pixels would need a texture larger than many GPUs take.
+    /// </summary>
+    public static int AtlasPixelSizeFor(int glyphCount)
+    {
+        const float budget = 4096f * 4096f;
+        float fit = MathF.Sqrt(budget / MathF.Max(1, glyphCount * 1.35f));
+        return Math.Clamp((int)fit, 32, AtlasPixelSize);
+    }
 
     private static readonly ContextStatic<Dictionary<string, Font>> _cache = new(() => new(StringComparer.Ordinal));
 
@@ -52,6 +64,12 @@ public sealed class Font
     private static Font Create(string contentPath)
     {
         var full = ContentFiles.Resolve(contentPath);
+        if ((full == null || !File.Exists(full)) && ContentPaths.Override != null)
+        {
+            // A test pointing the content folder at a data fixture still draws with the shipped fonts.
+            var shipped = ContentPaths.Find(AppContext.BaseDirectory, Environment.GetEnvironmentVariable(ContentPaths.EnvironmentVariable));
+            if (shipped != null) full = ContentFiles.Resolve(contentPath, shipped);
+        }
         if (full == null || !File.Exists(full))
         {
             Log.Error($"Font not found: '{contentPath}'");
@@ -111,7 +129,7 @@ public sealed class Font
         if (_gpuLoaded) return true;
         if (_gpuFailed || filePath == null) return false;
         var arr = codepoints as int[] ?? codepoints.ToArray();
-        _gpu = Raylib.LoadFontEx(filePath, AtlasPixelSize, arr, arr.Length);
+        _gpu = Raylib.LoadFontEx(filePath, AtlasPixelSizeFor(arr.Length), arr, arr.Length);
         if (_gpu.Texture.Id == 0 || _gpu.GlyphCount == 0)
         {
             _gpuFailed = true;

@@ -35,6 +35,8 @@ public sealed class Canvas : Component
 
     internal bool IsDrawRoot => overrideSorting || isRootCanvas;
 
+    internal bool TakesPointer => GetComponent<GraphicRaycaster>() is not { enabled: false };
+
     public Canvas rootCanvas
     {
         get
@@ -47,7 +49,15 @@ public sealed class Canvas : Component
     }
 
     protected override void Awake() => _ = rectTransform;
-    protected override void OnEnable() => UISystem.Instance.AddCanvas(this);
+
+    /// <summary>Lays out every canvas now (sizes and positions this frame's code has changed become final).</summary>
+    public static void ForceUpdateCanvases() => UISystem.Instance.Layout();
+    protected override void OnEnable()
+    {
+        UISystem.Instance.AddCanvas(this);
+        // Builders read rects before the first frame's layout step.
+        FitToScreen(Screen.width, Screen.height);
+    }
     protected override void OnDisable() => UISystem.Instance.RemoveCanvas(this);
 
     /// <summary>Places a screen-space root on the screen for this frame's size and scale.</summary>
@@ -73,3 +83,9 @@ public sealed class Canvas : Component
         if (t.localScale != scale) t.localScale = scale;
     }
 }
+
+/// <summary>
+/// Canvases take the pointer whether or not they have one of these; a disabled one turns
+/// hit-testing of its canvas off (its graphics neither receive nor block the pointer).
+/// </summary>
+public sealed class GraphicRaycaster : Component { }

@@ -46,6 +46,8 @@ public sealed class CanvasScaler : Scenes.Component
         };
     }
 
+    protected override void OnEnable() => GetComponent<Canvas>()?.FitToScreen(Screen.width, Screen.height);
+
     internal void UpdateScale(Canvas canvas, int screenWidth, int screenHeight)
     {
         if (!isActiveAndEnabled) return;

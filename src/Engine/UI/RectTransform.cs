@@ -135,7 +135,9 @@ public sealed class RectTransform : Component
     internal void ApplyFromRoot()
     {
         var p = parentRect;
-        p?.ApplyFromRoot();
+        if (p != null) p.ApplyFromRoot();
+        else if (_drivenByCanvas || GetComponent<Canvas>() != null)
+            GetComponent<Canvas>()?.FitToScreen(Screen.width, Screen.height);
         Apply();
     }
 

@@ -13,7 +13,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public bool interactable { get; set; } = true;
 
     /// <summary>The graphic tinted for feedback; the image or text on the same object unless set.</summary>
-    public Graphic? targetGraphic { get; set; }
+    public Graphic? targetGraphic
+    {
+        get => _target ??= _object != null ? GetComponent<Graphic>() : null;
+        set => _target = value;
+    }
+
+    private Graphic? _target;
 
     public Color normalColor { get; set; } = Color.white;
     public Color pressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
@@ -21,11 +27,6 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     /// <summary>True from the press on this selectable until the pointer is released.</summary>
     public bool isPressed { get; private set; }
-
-    protected override void Awake()
-    {
-        targetGraphic ??= GetComponent<Graphic>();
-    }
 
     protected override void OnEnable() => UISystem.Instance.AddSelectable(this);
 

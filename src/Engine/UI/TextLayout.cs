@@ -118,9 +118,16 @@ public static class TextLayout
             float adv = font.Advance(cp, fontSize);
             bool space = cp == ' ';
             bool cjk = IsBreakableAnywhere(cp);
+            // Ideographs need no spaces: a line may end before one (or after one), except before closing punctuation.
+            if (!space && (cjk || prevCjk) && !IsNoBreakBefore(cp) && lines.Glyphs.Count > lineStart)
+            {
+                breakAt = lines.Glyphs.Count;
+                widthAtBreak = width;
+                breakSkipsSpace = false;
+            }
             if (!space && width + adv > maxWidth && lines.Glyphs.Count > lineStart)
             {
-                if (breakAt >= lineStart && breakAt < lines.Glyphs.Count)
+                if (breakAt > lineStart && breakAt <= lines.Glyphs.Count)
                 {
                     // Wrap at the last opportunity; a space there is dropped.
                     int end = breakAt;
@@ -145,12 +152,6 @@ public static class TextLayout
                 breakAt = lines.Glyphs.Count;
                 widthAtBreak = width;
                 breakSkipsSpace = true;
-            }
-            else if ((cjk || prevCjk) && !IsNoBreakBefore(cp) && lines.Glyphs.Count > lineStart)
-            {
-                breakAt = lines.Glyphs.Count;
-                widthAtBreak = width;
-                breakSkipsSpace = false;
             }
             lines.Glyphs.Add((cp, adv));
             width += adv;

@@ -1,14 +1,14 @@
 namespace Binderbound.Engine.UI;
 
-/// <summary>An on/off switch: a click flips it; its check mark graphic shows while it is on.</summary>
+/// <summary>An on/off switch: a click flips it; its graphic (a check mark) shows while it is on.</summary>
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
     private bool _isOn;
 
-    /// <summary>Raised with the new value whenever it changes through a click or <see cref="isOn"/>.</summary>
+    /// <summary>Raised with the new state whenever it changes, by a click or by code.</summary>
     public UIEvent<bool> onValueChanged { get; } = new();
 
-    /// <summary>Shown while on; hidden while off.</summary>
+    /// <summary>Shown while on.</summary>
     public Graphic? graphic { get; set; }
 
     public bool isOn
@@ -17,16 +17,22 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         set => Set(value, notify: true);
     }
 
-    /// <summary>Shows a value without telling the listeners (a screen showing a stored setting).</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
     private void Set(bool value, bool notify)
     {
-        bool changed = _isOn != value;
+        if (_isOn == value) { ShowGraphic(); return; }
         _isOn = value;
-        graphic?.sceneObject.SetActive(value);
-        if (changed && notify) onValueChanged.Invoke(value);
+        ShowGraphic();
+        if (notify) onValueChanged.Invoke(value);
     }
+
+    private void ShowGraphic()
+    {
+        if (graphic != null) graphic.enabled = _isOn;
+    }
+
+    protected override void Start() => ShowGraphic();
 
     public void OnPointerClick(PointerEventData eventData)
     {

@@ -24,8 +24,24 @@ internal sealed class UIDrawContext
         Rlgl.DisableDepthTest();
     }
 
+    private bool _clipped;
+    private Rect _clip;
+
+    /// <summary>Scissors to a canvas-space rectangle (pixels, y up); the batch is flushed only when the clip changes.</summary>
+    public void SetClip(bool clipped, Rect clip)
+    {
+        if (clipped == _clipped && (!clipped || clip == _clip)) return;
+        _clipped = clipped;
+        _clip = clip;
+        if (!clipped) { Raylib.EndScissorMode(); return; }
+        int x = (int)MathF.Floor(clip.xMin), top = (int)MathF.Floor(_screenHeight - clip.yMax);
+        int w = (int)MathF.Ceiling(clip.xMax) - x, h = (int)MathF.Ceiling(_screenHeight - clip.yMin) - top;
+        Raylib.BeginScissorMode(x, top, Math.Max(0, w), Math.Max(0, h));
+    }
+
     public void End()
     {
+        if (_clipped) { Raylib.EndScissorMode(); _clipped = false; }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Binderbound.Engine.Rendering;
 using Binderbound.Engine.Scenes;
 
 namespace Binderbound.Engine.UI;
@@ -17,10 +18,17 @@ public sealed class UISystem : IEngineSystem
 
     internal readonly struct Item
     {
-        public Item(Graphic g, float alpha, bool blocks) { Graphic = g; Alpha = alpha; Blocks = blocks; }
+        public Item(Graphic g, float alpha, bool blocks, Rect clip, bool clipped)
+        {
+            Graphic = g; Alpha = alpha; Blocks = blocks; Clip = clip; Clipped = clipped;
+        }
+
         public readonly Graphic Graphic;
         public readonly float Alpha;
         public readonly bool Blocks;
+        /// <summary>The screen area (canvas world space: pixels, y up) masks leave visible, when <see cref="Clipped"/>.</summary>
+        public readonly Rect Clip;
+        public readonly bool Clipped;
     }
 
     private readonly List<Canvas> _canvases = new();
@@ -88,7 +96,7 @@ public sealed class UISystem : IEngineSystem
             var c = _canvases[i];
             if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
             c.FitToScreen(w, h);
-            c.rectTransform.ApplyTree();
+            LayoutRebuilder.Rebuild(c.rectTransform);
         }
     }
 
@@ -100,12 +108,12 @@ public sealed class UISystem : IEngineSystem
         for (int ci = _sorted.Count - 1; ci >= 0; ci--)
         {
             var canvas = _sorted[ci];
-            if (canvas.renderMode != CanvasRenderMode.ScreenSpaceOverlay) continue;
+            if (canvas.renderMode != CanvasRenderMode.ScreenSpaceOverlay || !canvas.TakesPointer) continue;
             Collect(canvas, _items);
             for (int i = _items.Count - 1; i >= 0; i--)
             {
                 var it = _items[i];
-                if (it.Blocks && it.Graphic.raycastTarget && Contains(it.Graphic, world)) return it.Graphic;
+                if (Hits(it, world)) return it.Graphic;
             }
         }
         return null;
@@ -120,15 +128,18 @@ public sealed class UISystem : IEngineSystem
         for (int ci = _sorted.Count - 1; ci >= 0; ci--)
         {
             var canvas = _sorted[ci];
-            if (canvas.renderMode != CanvasRenderMode.ScreenSpaceOverlay) continue;
+            if (canvas.renderMode != CanvasRenderMode.ScreenSpaceOverlay || !canvas.TakesPointer) continue;
             Collect(canvas, _items);
             for (int i = _items.Count - 1; i >= 0; i--)
             {
                 var it = _items[i];
-                if (it.Blocks && it.Graphic.raycastTarget && Contains(it.Graphic, world)) results.Add(it.Graphic);
+                if (Hits(it, world)) results.Add(it.Graphic);
             }
         }
     }
+
+    private static bool Hits(in Item it, Vector3 world) =>
+        it.Blocks && it.Graphic.raycastTarget && (!it.Clipped || it.Clip.Contains(new Vector2(world.X, world.Y))) && Contains(it.Graphic, world);
 
     private static bool Contains(Graphic g, Vector3 world)
     {
@@ -174,6 +185,12 @@ public sealed class UISystem : IEngineSystem
             if (p.dragging && p.delta != Vector2.Zero && _dragHandler is IDragHandler drag && _dragHandler.IsAlive) drag.OnDrag(p);
         }
 
+        if (input.ScrollDelta != Vector2.Zero && FindHandler<IScrollHandler>(hit) is IScrollHandler scroll)
+        {
+            p.scrollDelta = input.ScrollDelta;
+            scroll.OnScroll(p);
+        }
+
         if (input.PointerUp && _pressActive)
         {
             if (_pressHandler is IPointerUpHandler up && _pressHandler.IsAlive) up.OnPointerUp(p);
@@ -211,11 +228,7 @@ public sealed class UISystem : IEngineSystem
             var c = _canvases[i];
             if (c.isActiveAndEnabled && c.IsDrawRoot) _sorted.Add(c);
         }
-        _sorted.Sort(static (a, b) =>
-        {
-            int k = a.sortingOrder.CompareTo(b.sortingOrder);
-            return k != 0 ? k : a._registration.CompareTo(b._registration);
-        });
+        _sorted.Sort(CanvasOrder.Instance);
     }
 
     /// <summary>The graphics of a canvas in drawing order with their canvas-group alpha and raycast blocking.</summary>
@@ -226,7 +239,7 @@ public sealed class UISystem : IEngineSystem
         bool blocks = true;
         // A nested canvas that sorts on its own still sits under its parents' groups.
         GroupsAbove(canvas.transform.parent, ref alpha, ref blocks);
-        Visit(canvas.transform, canvas.transform, alpha, blocks, items);
+        Visit(canvas.transform, canvas.transform, alpha, blocks, default, false, items);
     }
 
     private static void GroupsAbove(Transform? t, ref float alpha, ref bool blocks)
@@ -241,7 +254,7 @@ public sealed class UISystem : IEngineSystem
         }
     }
 
-    private static void Visit(Transform t, Transform root, float alpha, bool blocks, List<Item> items)
+    private static void Visit(Transform t, Transform root, float alpha, bool blocks, Rect clip, bool clipped, List<Item> items)
     {
         var so = t.sceneObject;
         if (!so.activeInHierarchy) return;
@@ -255,10 +268,49 @@ public sealed class UISystem : IEngineSystem
                 blocks = g.ignoreParentGroups ? g.blocksRaycasts : blocks && g.blocksRaycasts;
             }
         }
+        // A mask's own graphic is not clipped by it; its children are.
+        var ownClip = clip;
+        bool ownClipped = clipped;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic gr && gr.isActiveAndEnabled) items.Add(new Item(gr, alpha, blocks));
+        {
+            if (comps[i] is Graphic gr && gr.isActiveAndEnabled && !(comps[i] is Image && so.GetComponent<Mask>() is { showMaskGraphic: false, enabled: true }))
+                items.Add(new Item(gr, alpha, blocks, ownClip, ownClipped));
+            if (comps[i] is IClipper clipper && ((Component)clipper).enabled)
+            {
+                var r = ScreenBounds(((Component)clipper).transform.sceneObject.GetComponent<RectTransform>());
+                if (r is { } rect)
+                {
+                    clip = clipped ? Intersect(clip, rect) : rect;
+                    clipped = true;
+                }
+            }
+        }
         var ch = t.Children;
-        for (int i = 0; i < ch.Count; i++) Visit(ch[i], root, alpha, blocks, items);
+        for (int i = 0; i < ch.Count; i++) Visit(ch[i], root, alpha, blocks, clip, clipped, items);
+    }
+
+    [ThreadStatic] private static Vector3[]? _corners;
+
+    private static Rect? ScreenBounds(RectTransform? rt)
+    {
+        if (rt == null) return null;
+        var c = _corners ??= new Vector3[4];
+        rt.GetLocalCorners(c);
+        var m = rt.transform.localToWorldMatrix;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            var w = Vector3.Transform(c[i], m);
+            x0 = MathF.Min(x0, w.X); y0 = MathF.Min(y0, w.Y); x1 = MathF.Max(x1, w.X); y1 = MathF.Max(y1, w.Y);
+        }
+        return Rect.MinMaxRect(x0, y0, x1, y1);
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
+        return Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
     }
 
     /// <summary>Step 10 (window host only): the canvases by sort order, lowest first.</summary>
@@ -278,10 +330,24 @@ public sealed class UISystem : IEngineSystem
             for (int i = 0; i < _items.Count; i++)
             {
                 var it = _items[i];
-                if (it.Alpha > 0f) it.Graphic.Draw(_draw, it.Alpha);
+                if (it.Alpha <= 0f) continue;
+                _draw.SetClip(it.Clipped, it.Clip);
+                if (it.Clipped && (it.Clip.width <= 0 || it.Clip.height <= 0)) continue;
+                it.Graphic.Draw(_draw, it.Alpha);
             }
         }
         _draw.End();
+    }
+}
+
+internal sealed class CanvasOrder : IComparer<Canvas>
+{
+    public static readonly CanvasOrder Instance = new();
+
+    public int Compare(Canvas? a, Canvas? b)
+    {
+        int k = a!.sortingOrder.CompareTo(b!.sortingOrder);
+        return k != 0 ? k : a._registration.CompareTo(b._registration);
     }
 }
 

@@ -4,30 +4,40 @@ using Binderbound.Engine.Tweening;
 
 namespace Binderbound.Engine.UI;
 
-/// <summary>
-/// The UI shapes of the tween library: thin value tweens whose target is the UI element, so killing
-/// an element's tweens (or destroying it) stops them.
-/// </summary>
+/// <summary>The UI tween shapes: value tweens whose target is the UI component they move.</summary>
 public static class UITweens
 {
-    public static FloatTween DOFade(this CanvasGroup g, float endAlpha, float duration) =>
-        DOTween.To(() => g.alpha, a => g.alpha = a, endAlpha, duration).SetTarget(g);
+    public static Vector2Tween DOAnchorPos(this RectTransform rt, Vector2 end, float duration) =>
+        DOTween.To(() => rt.anchoredPosition, v => rt.anchoredPosition = v, end, duration).SetTarget(rt);
 
-    public static AlphaTween DOFade(this Graphic g, float endAlpha, float duration) =>
-        DOTween.ToAlpha(() => g.color, c => g.color = c, endAlpha, duration).SetTarget(g);
+    public static FloatTween DOAnchorPosX(this RectTransform rt, float x, float duration) =>
+        DOTween.To(() => rt.anchoredPosition.X, v => rt.anchoredPosition = rt.anchoredPosition with { X = v }, x, duration).SetTarget(rt);
+
+    public static FloatTween DOAnchorPosY(this RectTransform rt, float y, float duration) =>
+        DOTween.To(() => rt.anchoredPosition.Y, v => rt.anchoredPosition = rt.anchoredPosition with { Y = v }, y, duration).SetTarget(rt);
+
+    public static Vector2Tween DOPivot(this RectTransform rt, Vector2 end, float duration) =>
+        DOTween.To(() => rt.pivot, v => rt.pivot = v, end, duration).SetTarget(rt);
+
+    public static FloatTween DOPivotX(this RectTransform rt, float x, float duration) =>
+        DOTween.To(() => rt.pivot.X, v => rt.pivot = rt.pivot with { X = v }, x, duration).SetTarget(rt);
+
+    public static FloatTween DOPivotY(this RectTransform rt, float y, float duration) =>
+        DOTween.To(() => rt.pivot.Y, v => rt.pivot = rt.pivot with { Y = v }, y, duration).SetTarget(rt);
+
+    public static Vector2Tween DOSizeDelta(this RectTransform rt, Vector2 end, float duration) =>
+        DOTween.To(() => rt.sizeDelta, v => rt.sizeDelta = v, end, duration).SetTarget(rt);
+
+    public static FloatTween DOFillAmount(this Image image, float end, float duration) =>
+        DOTween.To(() => image.fillAmount, v => image.fillAmount = v, end, duration).SetTarget(image);
 
     public static ColorTween DOColor(this Graphic g, Color end, float duration) =>
-        DOTween.To(() => g.color, c => g.color = c, end, duration).SetTarget(g);
+        DOTween.To(() => g.color, v => g.color = v, end, duration).SetTarget(g);
 
-    public static FloatTween DOFillAmount(this Image i, float end, float duration) =>
-        DOTween.To(() => i.fillAmount, v => i.fillAmount = v, end, duration).SetTarget(i);
+    /// <summary>The alpha of an image or a text; its other channels may change meanwhile.</summary>
+    public static AlphaTween DOFade(this Graphic g, float endAlpha, float duration) =>
+        DOTween.ToAlpha(() => g.color, v => g.color = v, endAlpha, duration).SetTarget(g);
 
-    public static Vector2Tween DOAnchorPos(this RectTransform r, Vector2 end, float duration) =>
-        DOTween.To(() => r.anchoredPosition, v => r.anchoredPosition = v, end, duration).SetTarget(r);
-
-    public static FloatTween DOAnchorPosX(this RectTransform r, float end, float duration) =>
-        DOTween.To(() => r.anchoredPosition.X, v => r.anchoredPosition = new Vector2(v, r.anchoredPosition.Y), end, duration).SetTarget(r);
-
-    public static FloatTween DOAnchorPosY(this RectTransform r, float end, float duration) =>
-        DOTween.To(() => r.anchoredPosition.Y, v => r.anchoredPosition = new Vector2(r.anchoredPosition.X, v), end, duration).SetTarget(r);
+    public static FloatTween DOFade(this CanvasGroup group, float endAlpha, float duration) =>
+        DOTween.To(() => group.alpha, v => group.alpha = v, endAlpha, duration).SetTarget(group);
 }

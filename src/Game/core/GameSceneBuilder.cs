@@ -1,6 +1,7 @@
 using System.Numerics;
 using Binderbound.Engine;
 using Binderbound.Engine.Assets;
+using Binderbound.Engine.Localization;
 using Binderbound.Engine.Rendering;
 using Binderbound.Engine.Scenes;
 using Binderbound.Engine.Tweening;
@@ -49,6 +50,10 @@ public static class GameSceneBuilder
         var managers = new SceneObject("Managers");
         managers.AddComponent<GameStateManager>();
         var cameraManager = managers.AddComponent<CameraManager>();
+        new SceneObject("AudioManager").AddComponent<AudioManager>();
+        var haptics = new SceneObject("Haptics");
+        haptics.AddComponent<HapticFeedbackImplementation>();
+        haptics.AddComponent<ThreeCardGameHaptic>();
 
         var camerasRoot = new SceneObject("Virtual Cameras");
         var byState = new Dictionary<Type, VirtualCamera>();
@@ -82,7 +87,8 @@ public static class GameSceneBuilder
         AddState<ThreeCardGameState>(statesRoot);
         AddState<TournamentBattleState>(statesRoot);
 
-        GameRoom.Build();
+        var room = GameRoom.Build();
+        ShopNeonSign.Build(room.transform);
         BuildTitleCanvas();
         MetaPrefabs.BuildAll();
         managers.AddComponent<GameSceneStart>();
@@ -137,7 +143,7 @@ public static class GameSceneBuilder
         textRect.anchoredPosition = new Vector2(0f, -60f);
         textRect.sizeDelta = new Vector2(-80f, 120f);
         var text = textRect.sceneObject.AddComponent<Text>();
-        text.text = "Binderbound · 卡册收藏家";
+        textRect.sceneObject.AddComponent<Localized_TMP_Text>().stringReference = new LocalizedString("UI", "game_title");
         text.fontSize = 64f;
         text.alignment = TextAnchor.MiddleCenter;
         text.color = Color.Parse("#FFE9B0FF");

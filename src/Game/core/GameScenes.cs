@@ -18,6 +18,9 @@ public static class GameScenes
 
     private static void BuildBoot(Scene scene)
     {
+        // The catalog services come first: the save records resolve references and read settings while they load.
+        CatalogServices.Create();
+        new SceneObject("SaveLoadManager").AddComponent<SaveLoadManager>();
         var boot = new SceneObject("Boot");
         boot.AddComponent<BootLoader>();
     }

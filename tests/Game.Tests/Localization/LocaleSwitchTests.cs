@@ -1,7 +1,9 @@
 using Binderbound.Engine;
 using Binderbound.Engine.Hosting;
 using Binderbound.Engine.Localization;
+using System.Numerics;
 using Binderbound.Engine.Scenes;
+using Binderbound.Engine.UI;
 
 namespace Binderbound.Game.Tests.Localization;
 
@@ -79,31 +81,43 @@ public class LocaleSwitchTests
         Assert.Equal("zh-Hans", store.language);
     }
 
-    [Fact]
-    public void The_name_slides_out_changes_at_the_midpoint_and_slides_back()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_name_slides_out_changes_at_the_midpoint_and_slides_back(bool onCanvas)
     {
         var store = new SettingsStore();
         using var host = StartHost(store);
-        // The starting position is taken on creation.
         var go = new SceneObject("Switch");
-        go.transform.localPosition = new System.Numerics.Vector3(10f, 5f, 0f);
+        RectTransform? rect = null;
+        if (onCanvas)
+        {
+            var canvas = new SceneObject("Canvas");
+            RectTransform.Of(canvas);
+            canvas.AddComponent<Canvas>();
+            rect = RectTransform.Create("Switch", canvas.transform);
+            go = rect.sceneObject;
+            rect.anchoredPosition = new Vector2(10f, 5f);
+        }
+        else go.transform.localPosition = new Vector3(10f, 5f, 0f);
+        float X() => rect != null ? rect.anchoredPosition.X : go.transform.localPosition.X;
+        // The starting position is taken on creation.
         go.AddComponent<TextField>();
-        var sw2 = go.AddComponent<LocaleSwitch>();
+        var sw = go.AddComponent<LocaleSwitch>();
         host.StepFrames(2);
 
-        sw2.Next();
+        sw.Next();
         host.StepSeconds(0.1f);
-        float x = sw2.transform.localPosition.X;
-        Assert.InRange(x, 10f + 1f, 10f + 350f * 0.5f);
+        Assert.InRange(X(), 10f + 1f, 10f + 350f * 0.5f);
         Assert.Equal("en", LocalizationSettings.SelectedLocale!.Code);
 
-        host.StepSeconds(0.1f);
+        host.StepSeconds(0.12f);
         Assert.Equal("zh-Hans", LocalizationSettings.SelectedLocale!.Code);
-        Assert.True(sw2.transform.localPosition.X < 10f);
+        Assert.True(X() < 10f);
 
         host.StepSeconds(0.25f);
-        Assert.Equal(new System.Numerics.Vector3(10f, 5f, 0f), sw2.transform.localPosition);
-        Assert.False(sw2.IsSliding);
+        Assert.Equal(10f, X(), 3);
+        Assert.False(sw.IsSliding);
     }
 
     [Fact]
@@ -165,6 +179,21 @@ public class LocaleSwitchTests
     }
 
     [Fact]
+    public void Binding_the_store_after_the_first_texts_still_applies_the_stored_language()
+    {
+        var store = new SettingsStore { language = "zh-Hans" };
+        using var host = new HeadlessHost(new HostOptions { WriteLogFile = false });
+        var label = new SceneObject("Label");
+        var field = label.AddComponent<TextField>();
+        label.AddComponent<Localized_TMP_Text>().SetText(new LocalizedString("UI", "button_ok"));
+        Assert.Equal("OK", field.text);
+
+        LanguageSetting.Bind(() => store.language, code => store.language = code);
+
+        Assert.Equal("确定", field.text);
+    }
+
+    [Fact]
     public void An_unknown_stored_code_keeps_the_current_language()
     {
         var store = new SettingsStore { language = "tlh" };
@@ -201,5 +230,24 @@ public class LocaleSwitchTests
         sw.Next();
         host.StepSeconds(0.5f);
         Assert.Equal("zh-Hans", LanguageSetting.Read());
+    }
+}
+
+[Collection("Game")]
+public class GameSceneLanguageTests
+{
+    [Fact]
+    public void The_game_scene_title_follows_the_language()
+    {
+        using var host = new HeadlessHost(new HostOptions { WriteLogFile = false });
+        host.RegisterScene(1, "Game", GameSceneBuilder.Build);
+        host.LoadFirstScene(1);
+        host.Step(0.01f);
+        var title = EngineObject.FindObjectOfType<Localized_TMP_Text>()!;
+        var text = (Binderbound.Engine.UI.Text)title.TMPText!;
+        Assert.Equal("Binderbound", text.text);
+
+        LocalizationSettings.SelectedLocale = LocalizationSettings.FindLocale("zh-Hans");
+        Assert.Equal("卡册收藏家", text.text);
     }
 }

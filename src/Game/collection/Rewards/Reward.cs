@@ -1,12 +1,12 @@
 namespace Binderbound;
 
 /// <summary>A prize of the meta game, kept inside the asset that pays it; authored with its own "$type".</summary>
-public abstract class Reward
+public abstract partial class Reward
 {
     public virtual int Amount => 1;
 }
 
-public sealed class CurrencyReward : Reward
+public sealed partial class CurrencyReward : Reward
 {
     public Currency? currency;
     public int amount;
@@ -22,7 +22,7 @@ public sealed class CurrencyReward : Reward
     public override int Amount => amount;
 }
 
-public sealed class PackReward : Reward
+public sealed partial class PackReward : Reward
 {
     public CardPackData? pack;
     public int amount = 1;
@@ -39,7 +39,7 @@ public sealed class PackReward : Reward
     public override int Amount => amount;
 }
 
-public sealed class SingleCardReward : Reward
+public sealed partial class SingleCardReward : Reward
 {
     public CardData? cardReward;
 
@@ -47,4 +47,4 @@ public sealed class SingleCardReward : Reward
 }
 
 /// <summary>Always the current set's super pack, decided when it is paid.</summary>
-public sealed class SuperPackReward : Reward { }
+public sealed partial class SuperPackReward : Reward { }

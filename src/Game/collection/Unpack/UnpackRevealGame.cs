@@ -1,10 +1,20 @@
 using Binderbound.Engine;
+using Binderbound.Engine.Scenes;
 
 namespace Binderbound;
 
-/// <summary>The reveal of an opened pack's cards.</summary>
-public static class UnpackRevealGame
+public class UnpackRevealGame : Component
 {
+    private static readonly ContextStatic<Action<UnpackedCard>?> _onCardRevealed = new();
+
+    public static event Action<UnpackedCard>? OnCardRevealed
+    {
+        add => _onCardRevealed.Value += value;
+        remove => _onCardRevealed.Value -= value;
+    }
+
+    internal static void RaiseOnCardRevealed(UnpackedCard a) => _onCardRevealed.Value?.Invoke(a);
+
     /// <summary>
     /// Leaves the reveal. The promo box and binder routes need the loop phase and the sleeving queue
     /// of the save records; until the reveal is built this leads back to the card shop.

@@ -3,7 +3,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>One collectible card.</summary>
-public sealed class CardData : SavableScriptableObject
+public sealed partial class CardData : SavableScriptableObject
 {
     public enum Variant
     {

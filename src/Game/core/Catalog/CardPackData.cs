@@ -13,7 +13,7 @@ public interface IPackDrawState
 }
 
 /// <summary>A pack type: its price, drop pools and templates. Its draw is the game's balance engine.</summary>
-public sealed class CardPackData : SavableScriptableObject
+public sealed partial class CardPackData : SavableScriptableObject
 {
     /// <summary>The expected number of hit cards per opened pack.</summary>
     public const float HitRatio = 0.2f;
@@ -69,6 +69,12 @@ public sealed class CardPackData : SavableScriptableObject
         }
         return templates[^1];
     }
+
+    /// <summary>Draws this pack for the player: the collection record's cards of the pack's set and its counters.</summary>
+    public UnpackResult Unpack() =>
+        SaveLoadManager.Instance is { } m
+            ? Unpack(m.collectionSave)
+            : Unpack(new HashSet<CardData>(), 0, 0, 0, true);
 
     /// <summary>Draws this pack for the player state the collection record offers, with development logging.</summary>
     public UnpackResult Unpack(IPackDrawState state) =>
@@ -150,7 +156,7 @@ public sealed class CardPackData : SavableScriptableObject
     }
 }
 
-public sealed class CardPackGraphics
+public sealed partial class CardPackGraphics
 {
     public SpriteRef PackTexture;
     public SpriteRef BoxTexture;

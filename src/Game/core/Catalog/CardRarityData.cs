@@ -3,7 +3,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>A card rarity; a higher index is a rarer card.</summary>
-public sealed class CardRarityData : DataAsset, IComparable<CardRarityData>
+public sealed partial class CardRarityData : DataAsset, IComparable<CardRarityData>
 {
     public int index;
     public LocalizedStringRef displayName;
@@ -28,7 +28,7 @@ public sealed class CardRarityData : DataAsset, IComparable<CardRarityData>
 }
 
 /// <summary>Orders rarities by index; a missing rarity sorts first.</summary>
-public sealed class CardRarityDataComparer : IComparer<CardRarityData?>
+public sealed partial class CardRarityDataComparer : IComparer<CardRarityData?>
 {
     public static readonly CardRarityDataComparer Instance = new();
 
@@ -42,7 +42,7 @@ public sealed class CardRarityDataComparer : IComparer<CardRarityData?>
 }
 
 /// <summary>Orders cards by their rarity's index; the pack opening reveals in this order.</summary>
-public sealed class CardRarityComparer : IComparer<CardData?>
+public sealed partial class CardRarityComparer : IComparer<CardData?>
 {
     public static readonly CardRarityComparer Instance = new();
 

@@ -4,7 +4,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>A card set: its album of cards, its shop shelves, super packs and promo boxes.</summary>
-public sealed class CardSet : DataAsset
+public sealed partial class CardSet : DataAsset
 {
     public const int CardsPerPage = 9;
 

@@ -2,7 +2,7 @@ using Binderbound.Engine.Assets;
 
 namespace Binderbound;
 
-public sealed class CardSetGraphics
+public sealed partial class CardSetGraphics
 {
     public SpriteRef SetImage;
     public SpriteRef SetUnlockedPopupImage;

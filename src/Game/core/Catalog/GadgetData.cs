@@ -4,7 +4,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>A collectible 3D object of a set, shown on the collection shelf.</summary>
-public sealed class GadgetData : SavableScriptableObject
+public sealed partial class GadgetData : SavableScriptableObject
 {
     [NotData] public CardSet? set;
     /// <summary>Key of the gadget's object template.</summary>

@@ -33,6 +33,8 @@ public static class GameAssetTypes
         .Asset<PRChallengeLevelEventData>().Asset<TRChallengeLevelEventData>()
         .Asset<PRTournamentEventData>().Asset<TRTournamentEventData>()
         .Asset<DailyRewardData>()
+        // localization
+        .Asset<L10n>()
         // polymorphic members
         .Kind<Reward, CurrencyReward>().Kind<Reward, PackReward>().Kind<Reward, SingleCardReward>().Kind<Reward, SuperPackReward>()
         .Kind<TrophyRoadLeagueTier, GiveRewardTier>().Kind<TrophyRoadLeagueTier, ChallengeLevelTier>().Kind<TrophyRoadLeagueTier, TournamentTier>()

@@ -4,7 +4,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>The catalog root: the card sets in unlock order, the level table and the promo rarity.</summary>
-public sealed class GlobalData : DataAsset
+public sealed partial class GlobalData : DataAsset
 {
     public const string ResourcePath = "ScriptableData/Global Data";
     public const int PacksPerShelf = 20;
@@ -36,6 +36,25 @@ public sealed class GlobalData : DataAsset
     public static CardRarityData? PromoCardRarity => Instance.promoCardRarity;
 
     public static bool IsPromoCard(CardData card) => card.rarity != null && card.rarity == Instance.promoCardRarity;
+
+    /// <summary>The set the player is collecting: the collection record's current set.</summary>
+    public static CardSet CurrentSet => GetSet(SaveLoadManager.Instance?.collectionSave.CurrentSetIndex ?? 0);
+
+    public static CardSetGraphics CurrentSetGraphics => CurrentSet.Graphics;
+
+    /// <summary>The super pack of the shop pack at the player's position in the current set.</summary>
+    public static CardPackData? GetCurrentSetSuperPack()
+    {
+        var c = SaveLoadManager.Instance?.collectionSave;
+        return GetSetSuperPack(c?.CurrentSetIndex ?? 0, c?.PackIndex ?? 0);
+    }
+
+    /// <summary>The three-card game's pool over the sets the player has unlocked.</summary>
+    public static List<CardData> GetThreeCardGameCards()
+    {
+        var c = SaveLoadManager.Instance?.collectionSave;
+        return GetThreeCardGameCards(c?.NumberOfUnlockedSets ?? 1, c?.PackIndex ?? 0);
+    }
 
     /// <summary>The super pack of the shop pack at a position (the pack index limited to the set's last pack).</summary>
     public static CardPackData? GetSetSuperPack(int setIndex, int packIndex)

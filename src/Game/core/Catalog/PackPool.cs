@@ -4,7 +4,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>The drop pools of a pack: which cards each pool type can yield.</summary>
-public sealed class PackPool : DataAsset
+public sealed partial class PackPool : DataAsset
 {
     public enum CardPoolType
     {

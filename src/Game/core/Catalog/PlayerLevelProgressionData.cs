@@ -3,7 +3,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>The player level table: experience per level, gems per level, and what a new card is worth.</summary>
-public sealed class PlayerLevelProgressionData : DataAsset
+public sealed partial class PlayerLevelProgressionData : DataAsset
 {
     public sealed class LevelData
     {
@@ -18,7 +18,11 @@ public sealed class PlayerLevelProgressionData : DataAsset
     public int MaxLevel => levels.Length - 1;
 
     /// <summary>The entry of a level; below 0 the first and past the table the last entry holds.</summary>
-    public LevelData GetLevelData(int levelIndex) => levels[Math.Clamp(levelIndex, 0, levels.Length - 1)];
+    public LevelData GetLevelData(int levelIndex) =>
+        levels.Length == 0 ? NoLevels : levels[Math.Clamp(levelIndex, 0, levels.Length - 1)];
+
+    // A table without levels is broken content (the content check reports it); the player then simply never levels up.
+    private static readonly LevelData NoLevels = new() { experienceToLevelUp = int.MaxValue, rewardedGems = 0 };
 
     public int GetExperienceToLevelUp(int level) => GetLevelData(level).experienceToLevelUp;
 
@@ -31,6 +35,10 @@ public sealed class PlayerLevelProgressionData : DataAsset
         currentExperience -= need;
         return true;
     }
+
+    /// <summary>The gem currency and the gems paid for completing a level.</summary>
+    public (Currency? currency, int amount) GetLevelUpReward(int level) =>
+        (PlayerSave.GetCurrencyData<Gem>(), GetLevelUpRewardAmount(level));
 
     /// <summary>Gems paid for completing a level (the currency asset comes from the player record).</summary>
     public int GetLevelUpRewardAmount(int level) => GetLevelData(level).rewardedGems;

@@ -3,7 +3,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>A promo box: single cards, a gadget and packs behind plastic that the player cuts open.</summary>
-public sealed class PromoBoxData : SavableScriptableObject
+public sealed partial class PromoBoxData : SavableScriptableObject
 {
     public string displayName = "";
     public CardData[] singleCards = Array.Empty<CardData>();

@@ -13,9 +13,9 @@ public struct SaveScriptable<T> : IEquatable<SaveScriptable<T>> where T : Savabl
     public SaveScriptable(string guid) => g = guid;
 
     /// <summary>The asset, or null (with the registry's warning) when no shipped asset has the GUID.</summary>
-    public readonly T? Value => ScriptableSaveManager.Resolve(g) as T;
+    [System.Text.Json.Serialization.JsonIgnore] public readonly T? Value => ScriptableSaveManager.Resolve(g) as T;
 
-    public readonly bool IsNull => string.IsNullOrEmpty(g) || Value == null;
+    [System.Text.Json.Serialization.JsonIgnore] public readonly bool IsNull => string.IsNullOrEmpty(g) || Value == null;
 
     public readonly bool Equals(SaveScriptable<T> other) => string.Equals(g, other.g, StringComparison.Ordinal);
     public override readonly bool Equals(object? obj) => obj is SaveScriptable<T> o && Equals(o);

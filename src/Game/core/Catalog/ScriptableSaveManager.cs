@@ -9,7 +9,7 @@ namespace Binderbound;
 /// manager loads, because records resolve references while they start. The content check runs right
 /// after the load; its findings are logged and the game goes on with what is valid.
 /// </summary>
-public sealed class ScriptableSaveManager : Component
+public sealed partial class ScriptableSaveManager : Component
 {
     public const string GuidMissingWarning = "ScriptableSaveManager: GUID not present in dictionary";
 

@@ -3,7 +3,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>Development shortcuts. The shipped asset has every switch off.</summary>
-public sealed class DebugSettings : DataAsset
+public sealed partial class DebugSettings : DataAsset
 {
     public enum FlowModifier
     {

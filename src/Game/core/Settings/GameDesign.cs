@@ -8,7 +8,7 @@ namespace Binderbound;
 /// settings asset. Without an editor the lists come from the content: every minigame settings asset
 /// in path order and the single asset of each other kind.
 /// </summary>
-public sealed class GameDesign : Component
+public sealed partial class GameDesign : Component
 {
     private sealed class Shortcuts
     {

@@ -4,7 +4,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>The tuning of one minigame: when it unlocks, its texts and its level lists.</summary>
-public abstract class GameSettings : DataAsset
+public abstract partial class GameSettings : DataAsset
 {
     public const int DefaultUnlockedMinigameRepetitions = 3;
 
@@ -25,7 +25,7 @@ public abstract class GameSettings : DataAsset
 }
 
 /// <summary>A minigame settings asset over its own level record.</summary>
-public abstract class GameSettings<TLevel> : GameSettings where TLevel : new()
+public abstract partial class GameSettings<TLevel> : GameSettings where TLevel : new()
 {
     public List<TLevel> levelsSettings = new();
     public List<TLevel> challengeLevelsSettings = new();

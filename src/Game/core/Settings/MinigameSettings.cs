@@ -3,7 +3,7 @@ using Binderbound.Engine;
 
 namespace Binderbound;
 
-public sealed class BattleSettings : GameSettings<BattleSettings.LevelSettings>
+public sealed partial class BattleSettings : GameSettings<BattleSettings.LevelSettings>
 {
     public sealed class LevelSettings
     {
@@ -37,7 +37,7 @@ public sealed class BattleSettings : GameSettings<BattleSettings.LevelSettings>
     }
 }
 
-public sealed class CardJamSettings : GameSettings<CardJamSettings.LevelSettings>
+public sealed partial class CardJamSettings : GameSettings<CardJamSettings.LevelSettings>
 {
     public sealed class LevelSettings
     {
@@ -50,7 +50,7 @@ public sealed class CardJamSettings : GameSettings<CardJamSettings.LevelSettings
     public float slotsSpacing;
 }
 
-public sealed class FindFakeSettings : GameSettings<FindFakeSettings.LevelSettings>
+public sealed partial class FindFakeSettings : GameSettings<FindFakeSettings.LevelSettings>
 {
     public sealed class LevelSettings
     {
@@ -67,7 +67,7 @@ public sealed class FindFakeSettings : GameSettings<FindFakeSettings.LevelSettin
     public float ShowCardDelay { get => showCardDelay; set => showCardDelay = value; }
 }
 
-public sealed class JigsawSettings : GameSettings<JigsawSettings.LevelSettings>
+public sealed partial class JigsawSettings : GameSettings<JigsawSettings.LevelSettings>
 {
     public sealed class LevelSettings
     {
@@ -75,7 +75,7 @@ public sealed class JigsawSettings : GameSettings<JigsawSettings.LevelSettings>
     }
 }
 
-public sealed class MahjongSettings : GameSettings<MahjongSettings.LevelSettings>
+public sealed partial class MahjongSettings : GameSettings<MahjongSettings.LevelSettings>
 {
     public sealed class LevelSettings
     {
@@ -87,7 +87,7 @@ public sealed class MahjongSettings : GameSettings<MahjongSettings.LevelSettings
     public float cardVerticalSpacing = 0.5f;
 }
 
-public sealed class MatchCardsSettings : GameSettings<MatchCardsSettings.LevelSettings>
+public sealed partial class MatchCardsSettings : GameSettings<MatchCardsSettings.LevelSettings>
 {
     public sealed class LevelSettings
     {
@@ -95,7 +95,7 @@ public sealed class MatchCardsSettings : GameSettings<MatchCardsSettings.LevelSe
     }
 }
 
-public sealed class MemorySettings : GameSettings<MemorySettings.LevelSettings>
+public sealed partial class MemorySettings : GameSettings<MemorySettings.LevelSettings>
 {
     public sealed class LevelSettings
     {
@@ -103,7 +103,7 @@ public sealed class MemorySettings : GameSettings<MemorySettings.LevelSettings>
     }
 }
 
-public sealed class SortSettings : GameSettings<SortSettings.LevelSettings>
+public sealed partial class SortSettings : GameSettings<SortSettings.LevelSettings>
 {
     public sealed class LevelSettings
     {

@@ -10,13 +10,13 @@ public enum InterstitialCooldownMode
     AfterRW = 2,
 }
 
-public sealed class MonetizationSettings : DataAsset
+public sealed partial class MonetizationSettings : DataAsset
 {
     public int challengeLevelDelay = 3;
     public OrderedMap<InterstitialCooldownMode, int> interstitialCooldowns = new();
 }
 
-public sealed class ThreeCardGameSettings : DataAsset
+public sealed partial class ThreeCardGameSettings : DataAsset
 {
     public sealed class MatchProbabilities
     {
@@ -29,7 +29,7 @@ public sealed class ThreeCardGameSettings : DataAsset
     public List<MatchProbabilities> firstMatchesProbabilities = new();
 }
 
-public sealed class TournamentBattleSettings : DataAsset
+public sealed partial class TournamentBattleSettings : DataAsset
 {
     public const int DefaultDeckCards = 6;
 
@@ -39,9 +39,9 @@ public sealed class TournamentBattleSettings : DataAsset
 }
 
 /// <summary>Components that exist in the scene without fields or behaviour.</summary>
-public sealed class ChoosePackAdd : Binderbound.Engine.Scenes.Component
+public sealed partial class ChoosePackAdd : Binderbound.Engine.Scenes.Component
 {
     protected override void Awake() { }
 }
 
-public sealed class ChoosePackAddPack : Binderbound.Engine.Scenes.Component { }
+public sealed partial class ChoosePackAddPack : Binderbound.Engine.Scenes.Component { }

@@ -3,7 +3,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>The trophy road's tuning. Percent fields are fractions (0.4 is 40 %).</summary>
-public sealed class TrophyRoadSettings : DataAsset
+public sealed partial class TrophyRoadSettings : DataAsset
 {
     public int winTrophiesReward = 50;
     public int drawTrophiesReward = 30;

@@ -4,7 +4,7 @@ using Binderbound.Engine;
 namespace Binderbound;
 
 /// <summary>A min–max pair: evaluate a point inside it, map a value back, or draw a random value.</summary>
-public abstract class Range<T>
+public abstract partial class Range<T>
 {
     public T min = default!;
     public T max = default!;
@@ -22,7 +22,7 @@ public abstract class Range<T>
     public abstract T RandomValue();
 }
 
-public sealed class RangeInt : Range<int>
+public sealed partial class RangeInt : Range<int>
 {
     public RangeInt() { }
     public RangeInt(int min, int max) : base(min, max) { }
@@ -36,7 +36,7 @@ public sealed class RangeInt : Range<int>
     public override int RandomValue() => RandomSource.Range(min, max);
 }
 
-public sealed class RangeFloat : Range<float>
+public sealed partial class RangeFloat : Range<float>
 {
     public RangeFloat() { }
     public RangeFloat(float min, float max) : base(min, max) { }
@@ -50,7 +50,7 @@ public sealed class RangeFloat : Range<float>
     public override float RandomValue() => RandomSource.Range(min, max);
 }
 
-public sealed class RangeVector2 : Range<Vector2>
+public sealed partial class RangeVector2 : Range<Vector2>
 {
     public RangeVector2() { }
     public RangeVector2(Vector2 min, Vector2 max) : base(min, max) { }
@@ -71,7 +71,7 @@ public sealed class RangeVector2 : Range<Vector2>
     }
 }
 
-public sealed class RangeVector3 : Range<Vector3>
+public sealed partial class RangeVector3 : Range<Vector3>
 {
     public RangeVector3() { }
     public RangeVector3(Vector3 min, Vector3 max) : base(min, max) { }

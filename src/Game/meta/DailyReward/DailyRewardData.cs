@@ -1,7 +1,7 @@
 namespace Binderbound;
 
 /// <summary>What one day of the daily reward (or an online-time reward) pays.</summary>
-public sealed class DailyRewardData : SavableScriptableObject
+public sealed partial class DailyRewardData : SavableScriptableObject
 {
     public List<Reward> reward = new();
 

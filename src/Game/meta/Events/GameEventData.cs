@@ -1,7 +1,7 @@
 namespace Binderbound;
 
 /// <summary>An extra challenge the player unlocks: a minigame challenge level or a tournament.</summary>
-public abstract class GameEventData : SavableScriptableObject
+public abstract partial class GameEventData : SavableScriptableObject
 {
     public bool isTemporary;
     public float durationInMinutes;
@@ -9,24 +9,24 @@ public abstract class GameEventData : SavableScriptableObject
     public int revealCurrencyAmount;
 }
 
-public abstract class ChallengeLevelEventData : GameEventData
+public abstract partial class ChallengeLevelEventData : GameEventData
 {
     public GameTypeSerialized game;
     public Reward? reward;
 }
 
-public abstract class TournamentEventData : GameEventData
+public abstract partial class TournamentEventData : GameEventData
 {
     public TournamentData? tournament;
 }
 
 /// <summary>Unlocked by the player's pack progress.</summary>
-public sealed class PRChallengeLevelEventData : ChallengeLevelEventData
+public sealed partial class PRChallengeLevelEventData : ChallengeLevelEventData
 {
     public PackId unlockableAt;
 }
 
-public sealed class PRTournamentEventData : TournamentEventData
+public sealed partial class PRTournamentEventData : TournamentEventData
 {
     public PackId unlockableAt;
 
@@ -35,6 +35,6 @@ public sealed class PRTournamentEventData : TournamentEventData
 }
 
 /// <summary>Unlocked only by a trophy-road tier.</summary>
-public sealed class TRChallengeLevelEventData : ChallengeLevelEventData { }
+public sealed partial class TRChallengeLevelEventData : ChallengeLevelEventData { }
 
-public sealed class TRTournamentEventData : TournamentEventData { }
+public sealed partial class TRTournamentEventData : TournamentEventData { }

@@ -7,8 +7,7 @@ namespace Binderbound;
 /// <summary>
 /// The settings panel: sound and vibration switches, the language picker, the publisher's policy
 /// pages, the channel's more-games page and, on the channels that ask for it, the feedback e-mail line.
-/// The sound flag lives with the audio manager; until that is in the scene the panel reads and writes
-/// it through <see cref="SoundOn"/>.
+/// The sound flag lives with the audio manager and the vibration setting in the settings record.
 /// </summary>
 public sealed class SettingsUI : Component
 {
@@ -22,17 +21,25 @@ public sealed class SettingsUI : Component
     public Button? btnClose;
     public Text? txtEmail;
 
-    /// <summary>Where the haptics' vibration button goes when the periphery adds it.</summary>
-    public Transform? vibrationButtonHost;
+    /// <summary>The music volume of the audio mixer.</summary>
+    public Slider? musicVolume;
+    public VolumeSlider? musicVolumeSlider;
 
     private static readonly ContextStatic<SettingsUI?> _instance = new();
     private static readonly ContextStatic<bool> _soundFallback = new(static () => true);
 
     public static SettingsUI? Instance => _instance.Value is { IsAlive: true } s ? s : null;
 
-    /// <summary>The audio manager's sound flag; the audio work points these at <c>AudioManager.SoundOn</c>.</summary>
-    public static Func<bool> GetSoundOn { get; set; } = static () => _soundFallback.Value;
-    public static Action<bool> SetSoundOn { get; set; } = static v => _soundFallback.Value = v;
+    /// <summary>The audio manager's sound flag; a scene without one keeps the flag here.</summary>
+    public static bool SoundOn
+    {
+        get => AudioManager.Instance is { IsAlive: true } a ? a.SoundOn : _soundFallback.Value;
+        set
+        {
+            if (AudioManager.Instance is { IsAlive: true } a) a.SoundOn = value;
+            else _soundFallback.Value = value;
+        }
+    }
 
     public bool IsVisible => sceneObject.activeSelf;
 
@@ -45,6 +52,7 @@ public sealed class SettingsUI : Component
         btnMoreGame?.onClick.AddListener(OpenMoreGame);
         toggle_Sound?.onValueChanged.AddListener(OnSoundToggleChange);
         toggle_Haptic?.onValueChanged.AddListener(OnHapticToggleChange);
+        if (musicVolume != null && musicVolumeSlider != null) musicVolume.onValueChanged.AddListener(musicVolumeSlider.OnValueChanged);
         if (txtEmail != null) txtEmail.text = EmailPrefix + CoreManager.Instance.getConfigQuendaValue("Email");
         sceneObject.SetActive(false);
     }
@@ -56,7 +64,8 @@ public sealed class SettingsUI : Component
 
     public void Show()
     {
-        toggle_Sound?.SetIsOnWithoutNotify(GetSoundOn());
+        toggle_Sound?.SetIsOnWithoutNotify(SoundOn);
+        if (musicVolume != null && musicVolumeSlider != null) musicVolume.SetValueWithoutNotify(musicVolumeSlider.value);
         toggle_Haptic?.SetIsOnWithoutNotify(MetaPlayerData.Current.Vibration);
         btnMoreGame?.sceneObject.SetActive(PayManager.Instance.IsMoreGameBtn());
         txtEmail?.sceneObject.SetActive((int)GlobalDate.gameChannel < 2);
@@ -76,8 +85,8 @@ public sealed class SettingsUI : Component
 
     public void OnSoundToggleChange(bool value)
     {
-        SetSoundOn(value);
-        toggle_Sound?.SetIsOnWithoutNotify(GetSoundOn());
+        SoundOn = value;
+        toggle_Sound?.SetIsOnWithoutNotify(SoundOn);
     }
 
     public void OnHapticToggleChange(bool value)

@@ -35,16 +35,43 @@ public static class MetaPlayerData
     private static readonly ContextStatic<IMetaPlayerData?> _current = new();
     private static readonly ContextStatic<Action<Type, int, int, bool>?> _onCurrencyChanged = new();
 
+    /// <summary>
+    /// The save records once the save manager exists (read anew at each call, since loading replaces
+    /// the record objects); player data in memory where there is none (tools, small tests).
+    /// </summary>
     public static IMetaPlayerData Current
     {
-        get => _current.Value ??= new InMemoryPlayerData();
+        get
+        {
+            if (_current.Value != null) return _current.Value;
+            if (SaveLoadManager.Instance is { IsAlive: true } manager) return new SaveRecordsPlayerData(manager);
+            return _current.Value = new InMemoryPlayerData();
+        }
         set => _current.Value = value;
     }
 
+    private static readonly ContextStatic<bool> _forwarding = new();
+
     public static event Action<Type, int, int, bool>? OnCurrencyChanged
     {
-        add => _onCurrencyChanged.Value += value;
+        add
+        {
+            ForwardPlayerSaveChanges();
+            _onCurrencyChanged.Value += value;
+        }
         remove => _onCurrencyChanged.Value -= value;
+    }
+
+    // The player record announces changes by currency asset; the screens listen by kind.
+    private static void ForwardPlayerSaveChanges()
+    {
+        if (_forwarding.Value) return;
+        _forwarding.Value = true;
+        PlayerSave.OnCurrencyChanged += (currency, previous, current, stealth) =>
+        {
+            if (_current.Value is InMemoryPlayerData) return;
+            RaiseCurrencyChanged(currency.GetType(), previous, current, stealth);
+        };
     }
 
     /// <summary>Raised by the data behind the seam whenever an amount changes.</summary>
@@ -90,5 +117,41 @@ public sealed class InMemoryPlayerData : IMetaPlayerData
         PackIndex++;
         queuedPacks.Add(pack);
         LoopPhase = "Unpack";
+    }
+}
+
+/// <summary>The meta screens' view of the save records.</summary>
+public sealed class SaveRecordsPlayerData(SaveLoadManager manager) : IMetaPlayerData
+{
+    private PlayerSave Player => manager.playerSave;
+    private CollectionSave Collection => manager.collectionSave;
+
+    public int GetCurrency(Type kind) => Math.Max(0, Player.GetCurrency(kind));
+    public void AddCurrency(Type kind, int value, bool stealth) => Player.AddCurrency(kind, value, stealth);
+    public void RemoveCurrency(Type kind, int value, bool stealth) => Player.RemoveCurrency(kind, value, stealth);
+    public bool TutorialCompleted => Player.TutorialCompleted;
+    public bool RatingDone => Player.ratingDone;
+
+    public bool Vibration
+    {
+        get => PlayerOptions.Current.Vibration;
+        set => PlayerOptions.Current.SetVibration(value);
+    }
+
+    public int CurrentSetIndex => Collection.CurrentSetIndex;
+    public int PackIndex => Collection.PackIndex;
+
+    public bool HasCompletedSet(int setIndex) =>
+        setIndex >= 0 && setIndex < GlobalData.NumberOfSets && Collection.HasCompletedSet(GlobalData.GetSet(setIndex));
+
+    public int OwnedCards(int setIndex) => Collection.GetCollection(setIndex).Count;
+
+    public Type? CurrentGameType => manager.minigamesSave.CurrentGameType;
+
+    public void QueueNextShopPack(CardPackData pack)
+    {
+        Collection.PackIndex += 1;
+        Collection.AddPack(pack);
+        Player.GameLoopPhase = GameLoopPhase.Unpack;
     }
 }

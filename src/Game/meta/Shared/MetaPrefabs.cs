@@ -403,27 +403,27 @@ public static class MetaPrefabs
         UIKit.LocalizedLabel(UIKit.Stretch("Title", banner.transform), UIKit.S("UI", "settings_title"), 70, Color.white);
 
         var ui = canvas.sceneObject.AddComponent<SettingsUI>();
-        ui.toggle_Sound = SwitchRow(window.transform, "Sound", UIKit.S("UI", "settings_sound"), 300);
-        ui.toggle_Haptic = SwitchRow(window.transform, "Vibration", UIKit.S("UI", "settings_vibration"), 160);
-        ui.vibrationButtonHost = window.transform;
+        ui.toggle_Sound = SwitchRow(window.transform, "Sound", UIKit.S("UI", "settings_sound"), 330);
+        (ui.musicVolume, ui.musicVolumeSlider) = VolumeRow(window.transform, UIKit.S("UI", "settings_music"), 200);
+        ui.toggle_Haptic = SwitchRow(window.transform, "Vibration", UIKit.S("UI", "settings_vibration"), 70);
 
-        var langLabel = UIKit.Rect("Language Label", window.transform, Center, new Vector2(-210, 20), new Vector2(360, 100));
+        var langLabel = UIKit.Rect("Language Label", window.transform, Center, new Vector2(-210, -60), new Vector2(360, 100));
         UIKit.LocalizedLabel(langLabel, UIKit.S("UI", "settings_language"), 50, UIKit.Ink, TextAnchor.MiddleLeft);
-        var langBox = UIKit.Rect("Language", window.transform, Center, new Vector2(190, 20), new Vector2(380, 100));
+        var langBox = UIKit.Rect("Language", window.transform, Center, new Vector2(190, -60), new Vector2(360, 100));
         UIKit.Image(langBox, UISprites.Pill, Color.Parse("#E6D8F5FF"), sliced: true);
-        var langName = UIKit.Rect("Name", langBox.transform, Center, Vector2.Zero, new Vector2(260, 90));
-        UIKit.Label(langName, "", 42, UIKit.Ink);
+        var langName = UIKit.Rect("Name", langBox.transform, Center, Vector2.Zero, new Vector2(200, 90));
+        UIKit.Label(langName, "", 40, UIKit.Ink);
         var picker = langName.sceneObject.AddComponent<LocaleSwitch>();
-        var (prev, _, _) = UIKit.Button("Previous", langBox.transform, new Vector2(0f, 0.5f), new Vector2(-10, 0), new Vector2(90, 90), UIKit.Purple, null);
+        var (prev, _, _) = UIKit.Button("Previous", langBox.transform, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(90, 90), UIKit.Purple, null);
         UIKit.Label(UIKit.Stretch("Arrow", prev.transform), "<", 50, Color.white);
         prev.onClick.AddListener(picker.Previous);
-        var (nextLang, _, _) = UIKit.Button("Next", langBox.transform, new Vector2(1f, 0.5f), new Vector2(10, 0), new Vector2(90, 90), UIKit.Purple, null);
+        var (nextLang, _, _) = UIKit.Button("Next", langBox.transform, new Vector2(1f, 0.5f), new Vector2(-10, 0), new Vector2(90, 90), UIKit.Purple, null);
         UIKit.Label(UIKit.Stretch("Arrow", nextLang.transform), ">", 50, Color.white);
         nextLang.onClick.AddListener(picker.Next);
 
-        ui.btnPrivacy = UIKit.Button("Privacy", window.transform, Center, new Vector2(0, -140), new Vector2(620, 120), UIKit.Blue, UIKit.S("UI", "settings_privacy"), 44).Button;
-        ui.btnAgree = UIKit.Button("Agreement", window.transform, Center, new Vector2(0, -280), new Vector2(620, 120), UIKit.Blue, UIKit.S("UI", "settings_agreement"), 44).Button;
-        ui.btnMoreGame = UIKit.Button("More Games", window.transform, Center, new Vector2(0, -420), new Vector2(620, 120), UIKit.Yellow, UIKit.S("UI", "settings_more_games"), 44).Button;
+        ui.btnPrivacy = UIKit.Button("Privacy", window.transform, Center, new Vector2(0, -200), new Vector2(620, 115), UIKit.Blue, UIKit.S("UI", "settings_privacy"), 44).Button;
+        ui.btnAgree = UIKit.Button("Agreement", window.transform, Center, new Vector2(0, -330), new Vector2(620, 115), UIKit.Blue, UIKit.S("UI", "settings_agreement"), 44).Button;
+        ui.btnMoreGame = UIKit.Button("More Games", window.transform, Center, new Vector2(0, -460), new Vector2(620, 115), UIKit.Yellow, UIKit.S("UI", "settings_more_games"), 44).Button;
         ui.txtEmail = UIKit.Label(UIKit.Rect("Email", window.transform, Bottom, new Vector2(0, 60), new Vector2(780, 70)), "", 34, UIKit.Grey);
         var (close, _, _) = UIKit.Button("Close", window.transform, new Vector2(1f, 1f), new Vector2(-10, -10), new Vector2(110, 110), UIKit.Red, null);
         UIKit.Image(UIKit.Stretch("X", close.transform, 24), UISprites.Get("close"), Color.white);
@@ -435,18 +435,38 @@ public static class MetaPrefabs
     {
         var text = UIKit.Rect(name + " Label", window, Center, new Vector2(-210, y), new Vector2(360, 100));
         UIKit.LocalizedLabel(text, label, 50, UIKit.Ink, TextAnchor.MiddleLeft);
-        var track = UIKit.Rect(name + " Switch", window, Center, new Vector2(230, y), new Vector2(200, 100));
+        var track = UIKit.Rect(name + " Switch", window, Center, new Vector2(270, y), new Vector2(190, 96));
         var bg = UIKit.Image(track, UISprites.Pill, UIKit.Grey, sliced: true, raycast: true);
         var toggle = track.sceneObject.AddComponent<Toggle>();
         toggle.targetGraphic = bg;
-        var on = UIKit.Stretch("On", track.transform);
-        UIKit.Image(on, UISprites.Pill, UIKit.Green, sliced: true);
-        var knobOn = UIKit.Rect("Knob", on.transform, new Vector2(1f, 0.5f), new Vector2(-50, 0), new Vector2(84, 84));
-        UIKit.Image(knobOn, UISprites.Circle, Color.white);
-        var knobOff = UIKit.Rect("Knob Off", track.transform, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(84, 84));
-        UIKit.Image(knobOff, UISprites.Circle, Color.white);
-        toggle.graphic = on.GetComponent<Image>();
+        toggle.graphic = UIKit.Image(UIKit.Stretch("On", track.transform), UISprites.Pill, UIKit.Green, sliced: true);
+        var knob = UIKit.Rect("Knob", track.transform, new Vector2(0f, 0.5f), new Vector2(48, 0), new Vector2(80, 80));
+        UIKit.Image(knob, UISprites.Circle, Color.white);
+        var view = track.sceneObject.AddComponent<SwitchKnob>();
+        view.knob = knob;
         return toggle;
+    }
+
+    private static (Slider, VolumeSlider) VolumeRow(Transform window, LocalizedString label, float y)
+    {
+        var text = UIKit.Rect("Music Label", window, Center, new Vector2(-210, y), new Vector2(360, 100));
+        UIKit.LocalizedLabel(text, label, 50, UIKit.Ink, TextAnchor.MiddleLeft);
+        var track = UIKit.Rect("Music Volume", window, Center, new Vector2(190, y), new Vector2(360, 40));
+        UIKit.Image(track, UISprites.Pill, Color.Parse("#CDBFE0FF"), sliced: true, raycast: true);
+        var fillArea = UIKit.Stretch("Fill Area", track.transform);
+        var fill = RectTransform.Create("Fill", fillArea.transform);
+        UIKit.Image(fill, UISprites.Pill, UIKit.Purple, sliced: true);
+        var handleArea = UIKit.Stretch("Handle Area", track.transform);
+        var handle = UIKit.Rect("Handle", handleArea.transform, Center, Vector2.Zero, new Vector2(70, 70));
+        UIKit.Image(handle, UISprites.Circle, Color.white, raycast: true);
+        var slider = track.sceneObject.AddComponent<Slider>();
+        slider.fillRect = fill;
+        slider.handleRect = handle;
+        slider.minValue = VolumeSlider.MinimumValue;
+        slider.maxValue = VolumeSlider.MaximumValue;
+        var volume = track.sceneObject.AddComponent<VolumeSlider>();
+        volume.mixer = SettingsSave.Mixer.Music;
+        return (slider, volume);
     }
 
     public static AppRating AppRating(Transform? parent = null)

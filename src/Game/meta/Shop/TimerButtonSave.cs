@@ -1,7 +1,7 @@
 namespace Binderbound;
 
 /// <summary>The stored state of a timed shop button (the free pack by rewarded video).</summary>
-public sealed class TimerButtonSave
+public sealed partial class TimerButtonSave
 {
     public string guid = "";
     public LongDateTime timer;
@@ -19,7 +19,7 @@ public sealed class TimerButtonSave
         productTaken = false;
     }
 
-    public bool ProductTaken
+    [System.Text.Json.Serialization.JsonIgnore] public bool ProductTaken
     {
         get => productTaken;
         set

@@ -3,7 +3,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>A daily task asset: what to do, how many times, and what it pays.</summary>
-public abstract class Task : SavableScriptableObject
+public abstract partial class Task : SavableScriptableObject
 {
     public enum DifficultyMode
     {
@@ -17,33 +17,33 @@ public abstract class Task : SavableScriptableObject
     public Reward? reward;
 }
 
-public sealed class MinigameTask : Task
+public sealed partial class MinigameTask : Task
 {
     public GameTypeSerialized minigame;
     public LocalizedStringRef descriptionStr;
 }
 
-public sealed class NewCardTask : Task
+public sealed partial class NewCardTask : Task
 {
     public SpriteRef icon;
     public LocalizedStringRef descriptionStr;
     [NotData] public int newCardsFound;
 }
 
-public sealed class SellXCardsTask : Task
+public sealed partial class SellXCardsTask : Task
 {
     public SpriteRef icon;
     public LocalizedStringRef descriptionStr;
     [NotData] public int soldCards;
 }
 
-public sealed class TrophyMatchTask : Task
+public sealed partial class TrophyMatchTask : Task
 {
     public SpriteRef icon;
     public LocalizedStringRef localizedString;
 }
 
-public sealed class XPacksTask : Task
+public sealed partial class XPacksTask : Task
 {
     public SpriteRef icon;
     public LocalizedStringRef descriptionStr;

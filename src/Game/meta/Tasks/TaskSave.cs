@@ -1,7 +1,7 @@
 namespace Binderbound;
 
 /// <summary>One task of the current daily list and its progress. The tasks record marks itself dirty; this entry does not.</summary>
-public sealed class TaskSave
+public sealed partial class TaskSave
 {
     public SaveScriptable<Task> task;
     public bool claimed;
@@ -16,9 +16,9 @@ public sealed class TaskSave
         progressionAmount = 0;
     }
 
-    public Task? Task => task.Value;
+    [System.Text.Json.Serialization.JsonIgnore] public Task? Task => task.Value;
 
-    public bool Completed => Task is { } t && progressionAmount >= t.amountToComplete;
+    [System.Text.Json.Serialization.JsonIgnore] public bool Completed => Task is { } t && progressionAmount >= t.amountToComplete;
 
     public void UpdateTaskAmount()
     {

@@ -3,7 +3,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>A card type of the type-advantage battle; its asset name is used in messages.</summary>
-public sealed class BattleTypeData : DataAsset
+public sealed partial class BattleTypeData : DataAsset
 {
     public string title = "";
     public SpriteRef icon;

@@ -4,13 +4,13 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>An authored layout of card cells on a table.</summary>
-public sealed class GridPattern : DataAsset
+public sealed partial class GridPattern : DataAsset
 {
     public GridPatternData gridData = new();
 }
 
 /// <summary>Integer cells (x column, y layer, z row), one per card.</summary>
-public sealed class GridPatternData
+public sealed partial class GridPatternData
 {
     public List<Vector3> positions = new();
 

@@ -4,7 +4,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>The layouts a minigame may lay its cards out by.</summary>
-public sealed class GridPatternCollection : DataAsset
+public sealed partial class GridPatternCollection : DataAsset
 {
     public List<GridPattern> patterns = new();
 

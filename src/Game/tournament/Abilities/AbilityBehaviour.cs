@@ -3,17 +3,17 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>The part of an ability that acts on the board; authored inside the ability asset with its own "$type".</summary>
-public abstract class AbilityBehaviour
+public abstract partial class AbilityBehaviour
 {
     public abstract AbilityActivationTime ActivationTime { get; }
 }
 
-public class MeleeAttackBehaviour : AbilityBehaviour
+public partial class MeleeAttackBehaviour : AbilityBehaviour
 {
     public override AbilityActivationTime ActivationTime => AbilityActivationTime.Attack;
 }
 
-public sealed class MeleeSplitAttackBehaviour : MeleeAttackBehaviour
+public sealed partial class MeleeSplitAttackBehaviour : MeleeAttackBehaviour
 {
     public AbilityTargetSelector? targetSelector;
     /// <summary>Keys of the pooled effect objects.</summary>
@@ -21,7 +21,7 @@ public sealed class MeleeSplitAttackBehaviour : MeleeAttackBehaviour
     public string hitVfxPool = "";
 }
 
-public sealed class RangedAttackBehaviour : AbilityBehaviour
+public sealed partial class RangedAttackBehaviour : AbilityBehaviour
 {
     public AbilityTargetSelector? targetSelector;
     public string fireballPool = "";
@@ -29,7 +29,7 @@ public sealed class RangedAttackBehaviour : AbilityBehaviour
     public override AbilityActivationTime ActivationTime => AbilityActivationTime.Attack;
 }
 
-public sealed class HealBehaviour : AbilityBehaviour
+public sealed partial class HealBehaviour : AbilityBehaviour
 {
     public AbilityTargetSelector? targetSelector;
     public float healPowerPercent;
@@ -38,7 +38,7 @@ public sealed class HealBehaviour : AbilityBehaviour
     public override AbilityActivationTime ActivationTime => AbilityActivationTime.BeforeAttack;
 }
 
-public sealed class FreezeBehaviour : AbilityBehaviour
+public sealed partial class FreezeBehaviour : AbilityBehaviour
 {
     public AbilityTargetSelector? targetSelector;
     public int turnsDuration;
@@ -48,7 +48,7 @@ public sealed class FreezeBehaviour : AbilityBehaviour
     public override AbilityActivationTime ActivationTime => AbilityActivationTime.OnHit;
 }
 
-public sealed class PoisonBehaviour : AbilityBehaviour
+public sealed partial class PoisonBehaviour : AbilityBehaviour
 {
     public AbilityTargetSelector? targetSelector;
     public int turnsDuration;

@@ -1,7 +1,7 @@
 namespace Binderbound;
 
 /// <summary>Picks the cards an ability acts on; authored inside a behaviour with its own "$type".</summary>
-public abstract class AbilityTargetSelector
+public abstract partial class AbilityTargetSelector
 {
     public enum CardState
     {
@@ -11,18 +11,18 @@ public abstract class AbilityTargetSelector
     }
 }
 
-public sealed class CastingCardSelector : AbilityTargetSelector { }
+public sealed partial class CastingCardSelector : AbilityTargetSelector { }
 
-public sealed class TargetCardSelector : AbilityTargetSelector { }
+public sealed partial class TargetCardSelector : AbilityTargetSelector { }
 
-public class GroundSelector : AbilityTargetSelector
+public partial class GroundSelector : AbilityTargetSelector
 {
     public bool opponentSide;
     public CardState castingCardState;
     public CardState targetCardState;
 }
 
-public sealed class RandomCardsSelector : GroundSelector
+public sealed partial class RandomCardsSelector : GroundSelector
 {
     public int amount = 1;
 }

@@ -11,7 +11,7 @@ public enum AbilityActivationTime
 }
 
 /// <summary>A tournament battle ability: its texts, its rating and the behaviour that plays it out.</summary>
-public sealed class TournamentBattleAbility : DataAsset
+public sealed partial class TournamentBattleAbility : DataAsset
 {
     public string displayName = "";
     public LocalizedStringRef description;

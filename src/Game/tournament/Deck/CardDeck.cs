@@ -1,12 +1,12 @@
 namespace Binderbound;
 
 /// <summary>The player's battle deck, stored as card references.</summary>
-public sealed class CardDeck
+public sealed partial class CardDeck
 {
     public List<SaveScriptable<CardData>> cards = new();
 
     /// <summary>The resolved cards, skipping references to cards no longer shipped.</summary>
-    public List<CardData> Cards
+    [System.Text.Json.Serialization.JsonIgnore] public List<CardData> Cards
     {
         get
         {

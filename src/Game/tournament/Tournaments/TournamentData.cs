@@ -3,7 +3,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>An authored series of matches against fixed opponent decks.</summary>
-public sealed class TournamentData : SavableScriptableObject
+public sealed partial class TournamentData : SavableScriptableObject
 {
     public LocalizedStringRef displayName;
     public SpriteRef previewSprite;
@@ -14,7 +14,7 @@ public sealed class TournamentData : SavableScriptableObject
     public int MatchesAmount => matches.Count;
 }
 
-public sealed class MatchData
+public sealed partial class MatchData
 {
     public LocalizedStringRef displayName;
     public string opponentName = "";

@@ -4,7 +4,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>A league of the trophy road: its threshold, its unlock point and its tiers.</summary>
-public sealed class TrophyRoadLeagueData : SavableScriptableObject
+public sealed partial class TrophyRoadLeagueData : SavableScriptableObject
 {
     public sealed class PackToShow
     {
@@ -22,18 +22,30 @@ public sealed class TrophyRoadLeagueData : SavableScriptableObject
     public PackToShow[] packsToShow = Array.Empty<PackToShow>();
     public List<TrophyRoadLeagueTier> tiers = new();
 
-    /// <summary>Points the tiers back at this league and makes their GUIDs unique within it.</summary>
+    /// <summary>
+    /// Points the tiers back at this league and makes their GUIDs unique within it. A repeated GUID
+    /// is replaced by one derived from the league and the tier's position, not a random one: the
+    /// tier GUID keys the stored tier progress, so the repair must give the same GUID every start.
+    /// </summary>
     public void Init()
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var tier in tiers)
+        for (int i = 0; i < tiers.Count; i++)
         {
+            var tier = tiers[i];
             tier.League = this;
+            int attempt = 0;
             while (string.IsNullOrEmpty(tier.guid) || !seen.Add(tier.guid))
             {
                 Log.Warning($"Found tier with duplicate guid {name} {tier.trophiesRequired} ({tier.guid}). Autoresolving...");
-                tier.guid = Guid.NewGuid().ToString("N");
+                tier.guid = DerivedTierGuid(guid, i, attempt++);
             }
         }
+    }
+
+    private static string DerivedTierGuid(string leagueGuid, int position, int attempt)
+    {
+        var bytes = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes($"{leagueGuid}/tier/{position}/{attempt}"));
+        return Convert.ToHexStringLower(bytes, 0, 16);
     }
 }

@@ -3,7 +3,7 @@ using Binderbound.Engine.Assets;
 namespace Binderbound;
 
 /// <summary>A step of a league; stored inside its league asset with its own "$type".</summary>
-public abstract class TrophyRoadLeagueTier
+public abstract partial class TrophyRoadLeagueTier
 {
     public const float PopupDelay = 2.5f;
 
@@ -13,17 +13,17 @@ public abstract class TrophyRoadLeagueTier
     [NotData] public TrophyRoadLeagueData? League;
 }
 
-public sealed class GiveRewardTier : TrophyRoadLeagueTier
+public sealed partial class GiveRewardTier : TrophyRoadLeagueTier
 {
     public Reward? reward;
 }
 
-public sealed class ChallengeLevelTier : TrophyRoadLeagueTier
+public sealed partial class ChallengeLevelTier : TrophyRoadLeagueTier
 {
     public TRChallengeLevelEventData? challengeLevelEvent;
 }
 
-public sealed class TournamentTier : TrophyRoadLeagueTier
+public sealed partial class TournamentTier : TrophyRoadLeagueTier
 {
     public TRTournamentEventData? tournamentEvent;
 

@@ -4,7 +4,7 @@ using Binderbound.Engine.Scenes;
 namespace Binderbound;
 
 /// <summary>The trophy road's service: the leagues in threshold order and the double-trophies flag.</summary>
-public sealed class TrophyRoadManager : Component
+public sealed partial class TrophyRoadManager : Component
 {
     public const string LeaguesPath = "ScriptableData/TrophyRoad";
 

@@ -21,6 +21,9 @@ public static class LanguageSetting
         _read.Value = read;
         _write.Value = write;
         LocalizationSettings.StartupLocaleCode = read;
+        // A text shown before the store was bound already made the first choice; the stored language still wins.
+        if (LocalizationSettings.Service.HasSelectedLocale && LocalizationSettings.FindLocale(read()) is { } stored)
+            LocalizationSettings.SelectedLocale = stored;
     }
 
     public static bool IsBound => _read.Value != null;

@@ -1,9 +1,10 @@
-using System.Collections;
 using System.Numerics;
 using Binderbound.Engine;
 using Binderbound.Engine.Localization;
 using Binderbound.Engine.Scenes;
 using Binderbound.Engine.Timing;
+using Binderbound.Engine.Tweening;
+using Binderbound.Engine.UI;
 
 namespace Binderbound;
 
@@ -24,16 +25,16 @@ public sealed class LocaleSwitch : Component
     private readonly List<string> _languages = new();
     private ITextTarget? _text;
     private Vector3 _startingPos;
-    private StepSequence? _sequence;
+    private Sequence? _sequence;
+    private RectTransform? _rect;
     private bool _hasLocales;
     private bool _listening;
     private Action<Locale>? _onLocaleChanged;
     private Action<AsyncHandle>? _onInitialized;
-    private Action? _pendingMidpoint;
 
     public int Selected => _selected;
     public IReadOnlyList<string> Languages => _languages;
-    public bool IsSliding => _sequence is { IsRunning: true };
+    public bool IsSliding => _sequence != null && _sequence.IsActive() && !_sequence.IsComplete();
 
     protected override void Awake()
     {
@@ -41,7 +42,8 @@ public sealed class LocaleSwitch : Component
         _languages.Clear();
         _languages.Add(LoadingEntry);
         if (_text != null) _text.text = LoadingEntry;
-        _startingPos = transform.localPosition;
+        _rect = GetComponent<RectTransform>();
+        _startingPos = _rect != null ? new Vector3(_rect.anchoredPosition, 0f) : transform.localPosition;
     }
 
     protected override void Start()
@@ -153,44 +155,31 @@ public sealed class LocaleSwitch : Component
     {
         if (_sequence != null)
         {
-            StopSequence(_sequence);
+            _sequence.Kill();
             _sequence = null;
-            transform.localPosition = _startingPos;
+            SetX(_startingPos.X);
         }
-        _pendingMidpoint = midpoint;
-        _sequence = StartSequence(CO_Slide(offset, duration));
-    }
-
-    // Out with InCubic, jump to the other side, change the language, back in with OutCubic.
-    private IEnumerator CO_Slide(float offset, float duration)
-    {
         float half = duration / 2f;
-        yield return Move(_startingPos.X, _startingPos.X + offset, half, static u => u * u * u);
-        SetX(_startingPos.X - offset);
-        RunMidpoint();
-        yield return Move(_startingPos.X - offset, _startingPos.X, half, static u => 1f - (1f - u) * (1f - u) * (1f - u));
+        _sequence = DOTween.Sequence()
+            .Append(DOTween.To(GetX, SetX, _startingPos.X + offset, half).SetEase(Ease.InCubic))
+            .AppendCallback(() =>
+            {
+                SetX(_startingPos.X - offset);
+                midpoint();
+            })
+            .Append(DOTween.To(GetX, SetX, _startingPos.X, half).SetEase(Ease.OutCubic));
     }
 
-    private IEnumerator Move(float from, float to, float duration, Func<float, float> ease)
-    {
-        float t = 0f;
-        while (t < duration)
-        {
-            yield return null;
-            t += Time.deltaTime;
-            SetX(from + (to - from) * ease(MathF.Min(1f, t / duration)));
-        }
-    }
-
-    private void RunMidpoint()
-    {
-        var m = _pendingMidpoint;
-        _pendingMidpoint = null;
-        m?.Invoke();
-    }
+    // On a UI rectangle the layout owns the local position, so the slide moves the anchored position.
+    private float GetX() => _rect != null ? _rect.anchoredPosition.X : transform.localPosition.X;
 
     private void SetX(float x)
     {
+        if (_rect != null)
+        {
+            _rect.anchoredPosition = new Vector2(x, _rect.anchoredPosition.Y);
+            return;
+        }
         var p = transform.localPosition;
         transform.localPosition = new Vector3(x, p.Y, p.Z);
     }
@@ -211,9 +200,8 @@ public sealed class LocaleSwitch : Component
 
     protected override void OnDestroy()
     {
-        if (_sequence != null) StopSequence(_sequence);
+        _sequence?.Kill();
         _sequence = null;
-        _pendingMidpoint = null;
         if (_initializeOperation != null && _onInitialized != null) _initializeOperation.Completed -= _onInitialized;
         Listen(false);
     }

@@ -1,3 +1,4 @@
+using Binderbound.Engine.Assets;
 using Binderbound.Engine.Localization;
 
 namespace Binderbound;
@@ -26,6 +27,8 @@ public struct VariableString
     public static implicit operator VariableString(string text) => new(text);
 
     public static implicit operator VariableString(LocalizedString localized) => new(localized);
+
+    public static implicit operator VariableString(LocalizedStringRef localized) => new(localized);
 
     /// <summary>The text in the selected language when localized, else the plain text.</summary>
     public static implicit operator string(VariableString value) => value.ToString();
