@@ -3,7 +3,7 @@ using Binderbound.Engine.Hosting;
 using Binderbound.Engine.Localization;
 
 // Photographs the meta screens in the game scene:
-//   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --project tools/MetaShots -- <popup|tabbar|packreward> OUT.png [zh]
+//   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --project tools/MetaShots -- <popup|tabbar|packreward|settings|transition> OUT.png [zh]
 string shot = args.Length > 0 ? args[0] : "popup";
 string output = args.Length > 1 ? args[1] : shot + ".png";
 bool chinese = args.Length > 2 && args[2] == "zh";
@@ -39,6 +39,14 @@ switch (shot)
         data.AddCurrency(typeof(Money), 150, stealth: false);
         CurrencyUI.AddCurrency<Money>(12, new System.Numerics.Vector3(0f, 1.3f, 0f), 0.12f);
         host.Run(16, output);
+        break;
+    case "settings":
+        SettingsUI.Instance!.Show();
+        host.Run(10, output);
+        break;
+    case "transition":
+        TransitionUI.LogoInOut(null);
+        host.Run(96, output);
         break;
     case "packreward":
         PackRewardUI.Instance!.GivePackReward(null!, new LocalizedString("UI", "pack_reward_title"));

@@ -412,7 +412,7 @@ public static class MetaPrefabs
         var langBox = UIKit.Rect("Language", window.transform, Center, new Vector2(190, -60), new Vector2(360, 100));
         UIKit.Image(langBox, UISprites.Pill, Color.Parse("#E6D8F5FF"), sliced: true);
         var langName = UIKit.Rect("Name", langBox.transform, Center, Vector2.Zero, new Vector2(200, 90));
-        UIKit.Label(langName, "", 40, UIKit.Ink);
+        UIKit.Label(langName, "", 36, UIKit.Ink).horizontalOverflow = HorizontalWrapMode.Overflow;
         var picker = langName.sceneObject.AddComponent<LocaleSwitch>();
         var (prev, _, _) = UIKit.Button("Previous", langBox.transform, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(90, 90), UIKit.Purple, null);
         UIKit.Label(UIKit.Stretch("Arrow", prev.transform), "<", 50, Color.white);
@@ -455,6 +455,7 @@ public static class MetaPrefabs
         UIKit.Image(track, UISprites.Pill, Color.Parse("#CDBFE0FF"), sliced: true, raycast: true);
         var fillArea = UIKit.Stretch("Fill Area", track.transform);
         var fill = RectTransform.Create("Fill", fillArea.transform);
+        fill.sizeDelta = Vector2.Zero;
         UIKit.Image(fill, UISprites.Pill, UIKit.Purple, sliced: true);
         var handleArea = UIKit.Stretch("Handle Area", track.transform);
         var handle = UIKit.Rect("Handle", handleArea.transform, Center, Vector2.Zero, new Vector2(70, 70));

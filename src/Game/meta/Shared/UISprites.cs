@@ -1,25 +1,18 @@
 using System.Numerics;
 using Binderbound.Engine;
+using System.Text.Json;
+using Binderbound.Engine.Assets;
 using Binderbound.Engine.Rendering;
 
 namespace Binderbound;
 
 /// <summary>
-/// The generated UI sprites under Sprites/UI (tools/UISpriteTool), loaded once per context. The
-/// sliced borders are the ones the tool writes into each sidecar.
+/// The generated UI sprites under Sprites/UI (tools/UISpriteTool), loaded once per context, with the
+/// sliced borders the tool writes into each sidecar.
 /// </summary>
 public static class UISprites
 {
     public const string Folder = "Sprites/UI/";
-
-    private static readonly (string Name, Vector4 Border)[] Sliced =
-    {
-        ("panel", new Vector4(48, 48, 48, 48)),
-        ("panel_shadow", new Vector4(64, 64, 64, 64)),
-        ("button", new Vector4(44, 48, 44, 44)),
-        ("pill", new Vector4(31, 31, 31, 31)),
-        ("bar", new Vector4(23, 23, 23, 23)),
-    };
 
     private static readonly ContextStatic<Dictionary<string, Sprite>> _cache = new(static () => new Dictionary<string, Sprite>());
 
@@ -27,11 +20,31 @@ public static class UISprites
     {
         var cache = _cache.Value;
         if (cache.TryGetValue(name, out var s)) return s;
-        var border = Vector4.Zero;
-        foreach (var (n, b) in Sliced) if (n == name) border = b;
-        s = Sprite.Create(Texture.Load(Folder + name + ".png"), border: border, name: name);
+        string path = Folder + name + ".png";
+        s = Sprite.Create(Texture.Load(path), border: ReadBorder(path), name: name);
         cache[name] = s;
         return s;
+    }
+
+    /// <summary>The sidecar's "border" (left, bottom, right, top in pixels); none when absent or unreadable.</summary>
+    private static Vector4 ReadBorder(string contentPath)
+    {
+        var root = ContentPaths.Root;
+        if (root == null) return Vector4.Zero;
+        string sidecar = Path.Combine(root, contentPath + ".json");
+        if (!File.Exists(sidecar)) return Vector4.Zero;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(sidecar));
+            if (!doc.RootElement.TryGetProperty("border", out var b) || b.ValueKind != JsonValueKind.Array || b.GetArrayLength() != 4)
+                return Vector4.Zero;
+            return new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
+        }
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
+        {
+            Log.Error($"Sprite sidecar '{sidecar}' could not be read: {e.Message}");
+            return Vector4.Zero;
+        }
     }
 
     public static Sprite Panel => Get("panel");
