@@ -42,14 +42,14 @@ public sealed class PopupBuilderTests
         popup.rvButton.button!.onClick.Invoke(); // no video is ready: the window stays
         rig.Seconds(0.1f);
         Assert.True(PopupUI.IsShown);
-        Assert.False(ChallengeLevelManager.ChallengeGranted);
+        Assert.False(rig.Logged("Challenge level video: True"));
         rig.Seconds(3.2f);
         popup.noThanksWithTimer!.noThanksButton!.onClick.Invoke();
         Assert.False(PopupUI.IsShown);
         Assert.True(TransitionUI.IsRunning);
         rig.Seconds(2f);
         Assert.IsType<SortGameState>(GameStateManager.State);
-        Assert.False(ChallengeLevelManager.ChallengeGranted);
+        Assert.False(rig.Logged("Challenge level video: True"));
     }
 
     [Fact]
@@ -63,7 +63,8 @@ public sealed class PopupBuilderTests
         PopupUI.Instance!.rvButton!.button!.onClick.Invoke();
         rig.Seconds(0.2f);
         Assert.False(PopupUI.HasRequests);
-        Assert.True(ChallengeLevelManager.ChallengeGranted);
+        Assert.True(rig.Logged("Challenge level video: True"));
+        Assert.False(TransitionUI.IsRunning);
     }
 
     [Fact]

@@ -130,7 +130,7 @@ public sealed class PopupRequestsHelper : Component
             PopupUI.SetConfirmButton(h.unbox, () =>
             {
                 GameStateManager.SetState<PromoBoxState>();
-                ShopState.MovePromoBoxToUnpackPosition(promoBoxData);
+                GameStateManager.GetState<ShopState>()?.MovePromoBoxToUnpackPosition(promoBoxData);
             }, false);
             PopupUI.Show();
         });

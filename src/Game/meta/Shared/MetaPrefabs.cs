@@ -345,7 +345,7 @@ public static class MetaPrefabs
         ui.cameraOffset = PackRewardCameraOffset;
         var holder = new SceneObject("Pack Holder", root.transform);
         ui.parent = holder.transform;
-        var pack = CardPackGraphic.Build(holder.transform);
+        var pack = PackModel(holder.transform);
         pack.transform.localScale = new Vector3(0.62f);
         ui.movingTransform = pack.transform;
         var binder = new SceneObject("Binder Graphic", holder.transform);
@@ -365,6 +365,40 @@ public static class MetaPrefabs
         ui.openButton = og;
         ob.onClick.AddListener(ui.OnOpenButtonClicked);
         return ui;
+    }
+
+    /// <summary>A pack of 0.7 × 1 units: foil body, crimped seams, the art on its front (local −Z, towards the camera).</summary>
+    public static CardPackGraphic PackModel(Transform parent)
+    {
+        var root = new SceneObject("Pack Graphic", parent);
+        var bodyObj = new SceneObject("Body", root.transform);
+        bodyObj.transform.localScale = new Vector3(0.7f, 1f, 0.06f);
+        var body = bodyObj.AddComponent<MeshRenderer>();
+        body.meshKind = MeshKind.Box;
+        body.material = new Material("Pack Foil") { color = UIKit.Blue, lit = true };
+        foreach (float y in new[] { 0.47f, -0.47f })
+        {
+            var seam = new SceneObject("Seam", root.transform);
+            seam.transform.localPosition = new Vector3(0f, y, 0f);
+            seam.transform.localScale = new Vector3(0.72f, 0.07f, 0.075f);
+            var sr = seam.AddComponent<MeshRenderer>();
+            sr.meshKind = MeshKind.Box;
+            sr.material = new Material("Pack Seam") { color = Color.Parse("#E8E4F2FF"), lit = true };
+        }
+        var frontObj = new SceneObject("Front", root.transform);
+        frontObj.transform.localPosition = new Vector3(0f, 0.04f, -0.035f);
+        frontObj.transform.localScale = new Vector3(0.56f, 0.56f, 1f);
+        var front = frontObj.AddComponent<MeshRenderer>();
+        front.meshKind = MeshKind.Quad;
+        front.material = new Material("Pack Art")
+        {
+            mainTexture = UISprites.Get("logo").texture,
+            renderMode = RenderMode.Transparent,
+            doubleSided = true,
+        };
+        var g = root.AddComponent<CardPackGraphic>();
+        g.renderers = new Renderer[] { body };
+        return g;
     }
 
     public static GetNextPackUI NextPack(Transform? parent = null)
