@@ -67,6 +67,20 @@ public sealed class TabBarTests
         Assert.Equal("tab_locked_events", TabBar.Instance!.messageTxt!.StringReference!.Key);
     }
 
+    [Fact]
+    public void The_events_tab_opens_at_the_next_showing_after_an_event_unlocks()
+    {
+        using var rig = new MetaRig(tutorialDone: true);
+        Assert.False(Button(Tab.Events).Interactable);
+        GameEventsInteractableCondition.HasUnlockedEvents = () => true;
+        Assert.False(Button(Tab.Events).Interactable);
+        TabBar.Instance!.HideBar();
+        TabBar.Instance.ShowBar();
+        Assert.True(Button(Tab.Events).Interactable);
+        Assert.False(Button(Tab.Events).lockObj!.activeSelf);
+        Assert.Equal(Tab.Home, TabBar.Instance.SelectedTab);
+    }
+
     [Theory]
     [InlineData(false, 900, false)]
     [InlineData(true, 799, false)]

@@ -1,3 +1,4 @@
+using Binderbound.Engine;
 using Binderbound.Engine.Localization;
 
 namespace Binderbound;
@@ -54,17 +55,33 @@ public sealed class AllCollectionsCondition : InteractableCondition
     public override void ShowWarning() => Warn(warningMessageTutorial);
 }
 
-/// <summary>The trophy road opens with its first league; the league rules join with the trophy road.</summary>
+/// <summary>The trophy road opens with its first league.</summary>
 public sealed class TrophyRoadCondition : InteractableCondition
 {
     public LocalizedString? warningMessageTutorial;
     public LocalizedString? warningMessageUnlock;
 
-    /// <summary>Whether the first league is unlocked; none is until the trophy road's record exists.</summary>
-    public static Func<bool> FirstLeagueUnlocked { get; set; } = static () => false;
+    /// <summary>Whether the first league of the trophy road is unlocked in the trophy road record.</summary>
+    public static Func<bool> FirstLeagueUnlocked
+    {
+        get => _firstLeagueUnlocked.Value ?? FirstLeagueInRecord;
+        set => _firstLeagueUnlocked.Value = value;
+    }
+
+    private static readonly ContextStatic<Func<bool>?> _firstLeagueUnlocked = new();
+    private static readonly ContextStatic<Func<bool>?> _canBeUnlocked = new();
+
+    private static bool FirstLeagueInRecord() =>
+        TrophyRoadManager.Instance is { AllLeagues.Length: > 0 } road
+        && SaveLoadManager.Instance is { IsAlive: true } saves
+        && saves.trophyRoadSave.HasUnlocked(road.AllLeagues[0]);
 
     /// <summary>Whether the trophy road can be unlocked at all in this build's settings.</summary>
-    public static Func<bool> CanBeUnlocked { get; set; } = static () => true;
+    public static Func<bool> CanBeUnlocked
+    {
+        get => _canBeUnlocked.Value ?? (static () => true);
+        set => _canBeUnlocked.Value = value;
+    }
 
     public override bool IsInteractable() => TutorialDone && FirstLeagueUnlocked();
 
@@ -75,13 +92,23 @@ public sealed class TrophyRoadCondition : InteractableCondition
     }
 }
 
-/// <summary>The events tab opens with its first unlocked event; the events rules join with the timed events.</summary>
+/// <summary>The events tab opens with its first unlocked event.</summary>
 public sealed class GameEventsInteractableCondition : InteractableCondition
 {
     public LocalizedString? tutorialWarningMessage;
     public LocalizedString? eventsUnlockWarning;
 
-    public static Func<bool> HasUnlockedEvents { get; set; } = static () => false;
+    /// <summary>Whether the events record holds an unlocked event (the timed events' manager reads the same).</summary>
+    public static Func<bool> HasUnlockedEvents
+    {
+        get => _hasUnlockedEvents.Value ?? EventsInRecord;
+        set => _hasUnlockedEvents.Value = value;
+    }
+
+    private static readonly ContextStatic<Func<bool>?> _hasUnlockedEvents = new();
+
+    private static bool EventsInRecord() =>
+        SaveLoadManager.Instance is { IsAlive: true } saves && saves.gameEventsSave.HasUnlockedEvents();
 
     public override bool IsInteractable() => HasUnlockedEvents() && TutorialDone;
 
@@ -106,7 +133,13 @@ public sealed class ShopAlertBadgeCondition : AlertBadgeCondition
     public int minGemsAmountToBuySomething = 800;
 
     /// <summary>Whether any of the shop's timer buttons is available.</summary>
-    public static Func<bool> AnyTimerButtonAvailable { get; set; } = static () => false;
+    public static Func<bool> AnyTimerButtonAvailable
+    {
+        get => _anyTimerButtonAvailable.Value ?? (static () => false);
+        set => _anyTimerButtonAvailable.Value = value;
+    }
+
+    private static readonly ContextStatic<Func<bool>?> _anyTimerButtonAvailable = new();
 
     public override void Setup(TabBarButton button)
     {
