@@ -98,4 +98,20 @@ public sealed class PopupBuilderTests
         Assert.True(popup.noThanksWithTimer!.IsActive);
         Assert.True(rig.Logged("[SDK] RV Suggested GetSuperPackFromShelf"));
     }
+
+    [Fact]
+    public void A_video_success_after_another_popup_took_over_does_not_close_that_popup()
+    {
+        using var rig = new MetaRig();
+        NativeAdManger.Instance!.noAd = false;
+        rig.Data.CurrentGameType = typeof(SortGameState);
+        PopupRequestsHelper.ChallengeLevel();
+        rig.Seconds(1.5f);
+        PopupUI.Instance!.rvButton!.button!.onClick.Invoke();
+        PopupUI.AddRequest(PopupPriority.None - 1, () => PopupUI.Show());
+        rig.Seconds(0.2f);
+        Assert.True(rig.Logged("Challenge level video: True"));
+        Assert.Equal(-1, PopupUI.CurrentRequest!.Priority);
+        Assert.True(PopupUI.IsShown);
+    }
 }

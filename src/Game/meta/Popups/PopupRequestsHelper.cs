@@ -43,10 +43,10 @@ public sealed class PopupRequestsHelper : Component
 
     public static PopupRequestsHelper? Instance => _instance.Value is { IsAlive: true } h ? h : null;
 
-    /// <summary>Turns a catalog sprite reference into a sprite; none until sprites resolve by GUID.</summary>
+    /// <summary>Turns a catalog sprite reference into a sprite: the preloaded sprites of the set labels.</summary>
     public static Func<Engine.Assets.SpriteRef, Sprite?> ResolveSprite
     {
-        get => _sprites.Value ?? (static _ => null);
+        get => _sprites.Value ?? SpriteLoader.GetCachedSprite;
         set => _sprites.Value = value;
     }
 
@@ -58,6 +58,15 @@ public sealed class PopupRequestsHelper : Component
     }
 
     private static PopupRequestsHelper S => Instance ?? throw new InvalidOperationException("No popup request helper in the scene");
+
+    /// <summary>
+    /// A video's success closes the offer it came from. When another popup has taken the window over
+    /// meanwhile, closing would complete that one instead, so the window is left as it is.
+    /// </summary>
+    private static void HideIfShowing(PopupRequest? request)
+    {
+        if (request != null && ReferenceEquals(PopupUI.CurrentRequest, request)) PopupUI.Hide();
+    }
 
     public static void SetCompleted()
     {
@@ -105,10 +114,11 @@ public sealed class PopupRequestsHelper : Component
                 PopupUI.SetH2(new LocalizedString(settings.challengeTitle.table, settings.challengeTitle.key));
             PopupUI.SetBannerColor(HeaderModule.BannerColor.Yellow);
             if (settings != null) PopupUI.SetDisplayImage(ResolveSprite(settings.challengeLevelImage));
+            var request = PopupUI.CurrentRequest;
             PopupUI.SetRvButton(h.play, UISprites.CurrencyIcon(typeof(Money)), () =>
                 NativeAdManger.Instance?.OpenAd(ChallengePlacement, () =>
                 {
-                    PopupUI.Hide();
+                    HideIfShowing(request);
                     ChallengeLevelManager.OnRewardedVideo(true);
                 }));
             PopupUI.SetNoThanksWithTimer(() => TransitionUI.LogoInOut(() =>
@@ -148,10 +158,11 @@ public sealed class PopupRequestsHelper : Component
             PopupUI.SetH1(h.rvNextShelfPackPopupTitle);
             PopupUI.SetH2(h.rvNextShelfPackPopupSubtitle, new[] { name });
             PopupUI.SetDisplayImage(ResolveSprite(packData.Graphics.PreviewImage));
+            var request = PopupUI.CurrentRequest;
             PopupUI.SetConfirmButton(h.getPack, () =>
                 NativeAdManger.Instance?.OpenAd(ShelfPackPlacement, () =>
                 {
-                    PopupUI.Hide();
+                    HideIfShowing(request);
                     RvShelfSuperPackUnlocker.OnRewardedVideo(true);
                 }), true);
             PopupUI.SetNoThanksWithTimer(UnpackRevealGame.GoToNextState, NoThanksTime, NoThanksDelay);
