@@ -90,6 +90,7 @@ public static class GameSceneBuilder
         var room = GameRoom.Build();
         ShopNeonSign.Build(room.transform);
         BuildTitleCanvas();
+        MetaPrefabs.BuildAll();
         managers.AddComponent<GameSceneStart>();
     }
 
