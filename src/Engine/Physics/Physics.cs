@@ -1,4 +1,5 @@
 using System.Numerics;
+using Binderbound.Engine.Rendering;
 using Binderbound.Engine.Scenes;
 
 namespace Binderbound.Engine.Physics;
@@ -43,6 +44,12 @@ public static class Physics
         }
         return found;
     }
+
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+        Raycast(ray.origin, ray.direction, out hit, maxDistance, layerMask);
+
+    public static bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+        Raycast(ray.origin, ray.direction, out _, maxDistance, layerMask);
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask layerMask) =>
         Raycast(origin, direction, out hit, maxDistance, layerMask.value);
