@@ -69,7 +69,7 @@ public static class GameSceneBuilder
         AddState<ShopState>(statesRoot);
         AddState<UnpackState>(statesRoot);
         AddState<SingleCardUnpackState>(statesRoot);
-        AddState<BinderState>(statesRoot);
+        var binderState = AddState<BinderState>(statesRoot);
         AddState<PromoBoxState>(statesRoot);
         AddState<CollectionShelfState>(statesRoot);
         AddState<SortGameState>(statesRoot);
@@ -84,11 +84,13 @@ public static class GameSceneBuilder
         AddState<TournamentBattleState>(statesRoot);
 
         GameRoom.Build();
+        BinderSceneBuilder.Build(binderState, byState[typeof(BinderState)].sceneObject);
+        managers.AddComponent<ClickManager>();
         BuildTitleCanvas();
         managers.AddComponent<GameSceneStart>();
     }
 
-    private static void AddState<T>(SceneObject root) where T : GameState, new() =>
+    private static T AddState<T>(SceneObject root) where T : GameState, new() =>
         new SceneObject(typeof(T).Name, root.transform).AddComponent<T>();
 
     private static void AuthorTransitions(CameraManager manager, Dictionary<Type, VirtualCamera> cams)
