@@ -54,7 +54,7 @@ public sealed class ObjectPointer : IEngineSystem
         if (Input.GetMouseButtonDown(0))
         {
             _pressed = null;
-            if (!EventSystem.IsPointerOverGameObject() && Pick(Input.mousePosition, layerMask.value, out var hit) && hit.collider != null)
+            if (!OverUI() && Pick(Input.mousePosition, layerMask.value, out var hit) && hit.collider != null)
             {
                 _pressed = hit.collider.sceneObject;
                 _down.Clear();
@@ -74,6 +74,9 @@ public sealed class ObjectPointer : IEngineSystem
                 if (h is Component { isActiveAndEnabled: true }) h.OnMouseUp();
         }
     }
+
+    // Asks only a UI that exists: creating one here would reorder the systems in the middle of this step.
+    private static bool OverUI() => EngineContext.Current.FindSystem<UISystem>()?.hoveredTarget != null;
 
     public void OnDestroyed(object target)
     {
