@@ -156,6 +156,33 @@ public class PhysicsWorldTests
         Assert.Contains("Box", b.Seen);
     }
 
+    [Fact]
+    public void ChildCollidersMoveWithTheirBodyAndStayBehindAsStaticWhenItGoes()
+    {
+        using var host = new HeadlessHost();
+        Floor();
+        var root = new SceneObject("Card");
+        root.transform.position = new Vector3(0, 2, 0);
+        var rb = root.AddComponent<Rigidbody>();
+        var child = new SceneObject("Edge", root.transform);
+        child.transform.localPosition = new Vector3(0.5f, 0, 0);
+        var edge = child.AddComponent<BoxCollider>();
+        edge.size = new Vector3(0.2f, 0.2f, 0.2f);
+        root.AddComponent<BoxCollider>().size = new Vector3(1, 0.2f, 1);
+        host.StepSeconds(2f);
+        Assert.Same(rb, edge.attachedRigidbody);
+        Assert.InRange(root.transform.position.Y, 0.05f, 0.2f);
+        Assert.InRange(child.transform.position.X - root.transform.position.X, 0.45f, 0.55f);
+
+        EngineObject.Destroy(rb);
+        var restY = child.transform.position.Y;
+        host.StepSeconds(1f);
+        Assert.Null(edge.attachedRigidbody);
+        Assert.Equal(restY, child.transform.position.Y);
+        Assert.True(Binderbound.Engine.Physics.Physics.Raycast(new Vector3(child.transform.position.X, 5, 0), -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(edge, hit.collider);
+    }
+
     private sealed class ContactLog : Component, ICollisionHandler
     {
         public readonly List<string> Seen = new();

@@ -4,7 +4,7 @@ using Binderbound.Engine.Hosting;
 using Binderbound.Engine.Rendering;
 using Binderbound.Game.Tests.Save;
 
-namespace Binderbound.Game.Tests.Binder;
+namespace Binderbound.Game.Tests.BinderAlbum;
 
 /// <summary>The game scene over the small test catalog (one set of ten cards: two pages), with the save manager.</summary>
 public sealed class BinderFixture : IDisposable

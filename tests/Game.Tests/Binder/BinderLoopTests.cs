@@ -1,7 +1,7 @@
 using Binderbound.Engine;
 using Binderbound.Game.Tests.Save;
 
-namespace Binderbound.Game.Tests.Binder;
+namespace Binderbound.Game.Tests.BinderAlbum;
 
 [Collection("Game")]
 public sealed class BinderLoopTests

@@ -4,7 +4,7 @@ using Binderbound.Engine.Physics;
 using Binderbound.Engine.Rendering;
 using Binderbound.Engine.Scenes;
 
-namespace Binderbound.Game.Tests.Binder;
+namespace Binderbound.Game.Tests.BinderAlbum;
 
 [Collection("Game")]
 public sealed class ClickManagerTests

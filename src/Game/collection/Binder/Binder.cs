@@ -40,6 +40,8 @@ public sealed class Binder : Component
     public static event Action? OnPageShown { add => _onPageShown.Value += value; remove => _onPageShown.Value -= value; }
     public static event Action? OnBinderSwitched { add => _onBinderSwitched.Value += value; remove => _onBinderSwitched.Value -= value; }
 
+    internal static void RaiseOnCardClicked() => _onCardClicked.Value?.Invoke();
+
     public float swipeLength = 0.08f;
     public float pageMinY;
     public float pageIncrement = 0.01f;

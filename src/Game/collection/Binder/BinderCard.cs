@@ -17,6 +17,8 @@ public sealed class BinderCard : Component, IMouseDownHandler, IMouseUpHandler
     public static event Action? OnCardInsertedDirect { add => _onCardInsertedDirect.Value += value; remove => _onCardInsertedDirect.Value -= value; }
     public static event Action<CardData>? OnCardInserted { add => _onCardInserted.Value += value; remove => _onCardInserted.Value -= value; }
 
+    internal static void RaiseOnCardInsertedDirect() => _onCardInsertedDirect.Value?.Invoke();
+
     public CardData? cardData;
     public SceneObject? graphic;
     public Transform? cardAndPlastic;
