@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Binderbound.Engine;
+using Binderbound.Engine.Rendering.Animation;
 using Binderbound.Engine.Scenes;
 using Binderbound.Engine.Timing;
 using Binderbound.Engine.Tweening;
@@ -53,7 +54,7 @@ public sealed class Binder : Component
     public Vector3 pagesParentRotWhenClose;
     public float pagesParentOpenSpeed = 0.5f;
     public float pagesParentCloseSpeed = 0.5f;
-    public BinderClips? coverAnimator;
+    public AnimationPlayer? coverAnimator;
     public Transform? showCardTarget;
     public BinderSleeveSimulation? simulation;
     public BinderGraphic? mainGraphic;

@@ -25,14 +25,12 @@ public sealed class BinderCard : Component, IMouseDownHandler, IMouseUpHandler
     public string numberText = "";
     public Transform? completedCardParent;
     /// <summary>The card face held up on a tap.</summary>
-    public SceneObject? completedCard;
+    private CompletedCard? _completedCard;
     public float moveTowardStartPos = 0.1f;
     public MeshRenderer? plasticRend;
     public float basePlasticAlpha = 0.05f;
     public float insertPlasticAlpha = 0.1f;
     public SceneObject? particles;
-    /// <summary>Renderers that take the card's colour (the slot's card and the held-up face).</summary>
-    public List<MeshRenderer> cardFaces = new();
 
     public int PageIndex { get; set; }
     public bool IsShown => graphic != null && graphic.activeSelf;
@@ -43,9 +41,12 @@ public sealed class BinderCard : Component, IMouseDownHandler, IMouseUpHandler
     private bool _simulationEnd;
     private BinderSleeveSimulation? _rig;
 
+    public CompletedCard? CompletedCardView => _completedCard;
+
     protected override void Awake()
     {
         _ = ObjectPointer.Get();
+        _completedCard = GetComponentInChildren<CompletedCard>(true);
         if (plasticRend?.material != null) plasticRend.material.color = new Color(1f, 1f, 1f, basePlasticAlpha);
     }
 
@@ -57,9 +58,9 @@ public sealed class BinderCard : Component, IMouseDownHandler, IMouseUpHandler
 
     public void UpdateGraphic()
     {
-        if (cardData == null) return;
-        var c = CardLook.ColourOf(cardData);
-        foreach (var r in cardFaces) if (r.material != null) r.material.color = c;
+        if (cardData == null || _completedCard == null) return;
+        _completedCard.Setup(cardData);
+        _completedCard.UI?.Show(true);
     }
 
     public void SetShow(bool show) => graphic?.SetActive(show);
@@ -127,11 +128,11 @@ public sealed class BinderCard : Component, IMouseDownHandler, IMouseUpHandler
 
     public void ShowCard(Transform target)
     {
-        if (completedCard == null || completedCardParent == null) return;
+        if (_completedCard == null || completedCardParent == null) return;
         MoveUp();
         _showAnim?.Kill();
-        var t = completedCard.transform;
-        var lifted = completedCardParent.position + completedCardParent.up * 9.5f * LiftScale;
+        var t = _completedCard.transform;
+        var lifted = completedCardParent.position + completedCardParent.up * liftDistance;
         _showAnim = DOTween.Sequence()
             .Append(t.DOMove(lifted, 0.2f).SetEase(Ease.InSine))
             .Join(t.DOScale(1f, 0.2f).SetEase(Ease.InSine))
@@ -140,13 +141,13 @@ public sealed class BinderCard : Component, IMouseDownHandler, IMouseUpHandler
             .OnComplete(StartIdleWobble);
     }
 
-    /// <summary>The lift above the slot is authored for a page of 9.5 units; our pages are smaller.</summary>
-    public float LiftScale = 0.02f;
+    /// <summary>How far the card slides up out of its sleeve before it flies to the viewer and back.</summary>
+    public float liftDistance = 0.4f;
 
     private void StartIdleWobble()
     {
-        if (completedCard == null) return;
-        var t = completedCard.transform;
+        if (_completedCard == null) return;
+        var t = _completedCard.transform;
         _cardIdleRotationTween?.Kill();
         _cardIdleRotationTween = DOTween.Float(0f, MathF.PI * 2f, 4f, a =>
             {
@@ -158,11 +159,11 @@ public sealed class BinderCard : Component, IMouseDownHandler, IMouseUpHandler
 
     public void PutBack()
     {
-        if (completedCard == null || completedCardParent == null) return;
+        if (_completedCard == null || completedCardParent == null) return;
         _showAnim?.Kill();
         _cardIdleRotationTween?.Kill();
-        var t = completedCard.transform;
-        var lifted = completedCardParent.position + completedCardParent.up * 9.5f * LiftScale;
+        var t = _completedCard.transform;
+        var lifted = completedCardParent.position + completedCardParent.up * liftDistance;
         _showAnim = DOTween.Sequence()
             .Append(t.DOMove(lifted, 0.25f).SetEase(Ease.InSine))
             .Join(t.DOScale(1f, 0.25f).SetEase(Ease.InSine))

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Binderbound.Engine.Rendering;
+using Binderbound.Engine.Rendering.Animation;
 using Binderbound.Engine.Scenes;
 using Binderbound.Engine.Tweening;
 
@@ -38,7 +39,7 @@ public sealed class BinderPage : Component
     public float maxY = 0.93f;
     public SceneObject? pageCompletedVfx;
     public PageCompletedGlowPropSetter? pageCompletedGlow;
-    public BinderClips? animator;
+    public AnimationPlayer? animator;
     public Sequence? tween;
 
     /// <summary>Slots from this index on hold no card (the end of a set's last page).</summary>
@@ -48,7 +49,7 @@ public sealed class BinderPage : Component
 
     protected override void Awake()
     {
-        animator ??= GetComponent<BinderClips>();
+        animator ??= GetComponent<AnimationPlayer>();
         transform.localRotation = Quaternion.Identity;
         pageCompletedVfx?.SetActive(false);
     }

@@ -3,6 +3,8 @@ using Binderbound.Engine.Assets;
 using Binderbound.Engine.Localization;
 using Binderbound.Engine.Physics;
 using Binderbound.Engine.Rendering;
+using Binderbound.Engine.Rendering.Animation;
+using Binderbound.Engine.Tweening;
 using Binderbound.Engine.Scenes;
 using Binderbound.Engine.UI;
 
@@ -22,7 +24,6 @@ public static class BinderSceneBuilder
 
     private static readonly Color Paper = Color.Parse("#2B2333FF");
     private static readonly Color SlotBack = Color.Parse("#3C3347FF");
-    private static readonly Color CardBorder = Color.Parse("#F4EEDCFF");
 
     public static void Build(BinderState state, SceneObject? binderCamera)
     {
@@ -37,11 +38,11 @@ public static class BinderSceneBuilder
         binder.pageMinY = 0.012f;
         binder.pageIncrement = 0.003f;
 
-        var main = BuildCover(binderObj.transform, "Main Cover", out var clips);
-        var dummy = BuildCover(binderObj.transform, "Dummy Cover", out _);
+        var main = BuildCover(binderObj.transform, "Main Cover");
+        var dummy = BuildCover(binderObj.transform, "Dummy Cover");
         binder.mainGraphic = main;
         binder.dummyGraphic = dummy;
-        binder.coverAnimator = clips;
+        binder.coverAnimator = main.GetComponent<AnimationPlayer>();
 
         var pagesRoot = new SceneObject("Pages", binderObj.transform);
         binder.pagesParent = pagesRoot.transform;
@@ -73,7 +74,7 @@ public static class BinderSceneBuilder
         state.binderUI = BuildScreen(out _);
     }
 
-    private static BinderGraphic BuildCover(Transform parent, string name, out BinderClips clips)
+    private static BinderGraphic BuildCover(Transform parent, string name)
     {
         var o = new SceneObject(name, parent);
         var g = o.AddComponent<BinderGraphic>();
@@ -87,23 +88,29 @@ public static class BinderSceneBuilder
         // The two boards share the cover renderer's colour: the setter paints both through the one material.
         front.material = g.coverRend!.material;
         trim.material = g.trimRend!.material;
-        clips = o.AddComponent<BinderClips>();
-        clips.hinge = hinge.transform;
+        var clips = o.AddComponent<AnimationPlayer>();
+        clips.AddState(BinderClipLibrary.CoverOpen());
+        clips.AddState(BinderClipLibrary.CoverClose());
         return g;
     }
 
     public static BinderPage BuildPage(Transform frame)
     {
         var o = new SceneObject("Binder Page", frame);
-        o.AddComponent<BinderClips>();
-        var paperObj = new SceneObject("Paper", o.transform);
+        var clips = o.AddComponent<AnimationPlayer>();
+        clips.AddState(BinderClipLibrary.PageIdle());
+        clips.AddState(BinderClipLibrary.PageNext());
+        clips.AddState(BinderClipLibrary.PagePrevious());
+        // The sheet flexes in the page clips while the page itself is turned by its tween.
+        var sheet = new SceneObject(BinderClipLibrary.SheetPath, o.transform).transform;
+        var paperObj = new SceneObject("Paper", sheet);
         paperObj.transform.localPosition = new Vector3(0f, 0f, PageWidth / 2f);
         paperObj.transform.localScale = new Vector3(PageLength, 0.003f, PageWidth);
         var paper = paperObj.AddComponent<MeshRenderer>();
         paper.meshKind = MeshKind.Box;
         paper.material = new Material("Page Paper") { color = Paper, lit = true };
 
-        var glowObj = new SceneObject("Completed Glow", o.transform);
+        var glowObj = new SceneObject("Completed Glow", sheet);
         glowObj.transform.localPosition = new Vector3(0f, 0.0025f, PageWidth / 2f);
         glowObj.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f) ;
         glowObj.transform.localScale = new Vector3(PageLength, PageWidth, 1f);
@@ -127,7 +134,7 @@ public static class BinderSceneBuilder
         for (int i = 0; i < 9; i++)
         {
             int row = i / 3, col = i % 3;
-            var slotObj = new SceneObject($"Slot {i + 1}", o.transform);
+            var slotObj = new SceneObject($"Slot {i + 1}", sheet);
             slotObj.transform.localPosition = new Vector3((1 - row) * RowStep, 0.003f, PageWidth / 2f + (col - 1) * ColumnStep);
             slotObj.transform.localRotation = slotRotation;
             slots[i] = BuildSlot(slotObj);
@@ -145,24 +152,15 @@ public static class BinderSceneBuilder
         var cp = new SceneObject("Card And Plastic", slotObj.transform);
         slot.cardAndPlastic = cp.transform;
         var graphic = new SceneObject("Graphic", cp.transform);
-        Quad(graphic.transform, "Border", new Vector3(0f, 0f, 0.002f), new Vector2(CardWidth, CardHeight), CardBorder);
-        var face = Quad(graphic.transform, "Face", new Vector3(0f, 0.012f, 0.0025f), new Vector2(CardWidth - 0.03f, CardHeight - 0.07f), Color.white);
-        var band = Quad(graphic.transform, "Name Band", new Vector3(0f, -0.135f, 0.0025f), new Vector2(CardWidth - 0.03f, 0.045f), Color.white);
-        slot.cardFaces.Add(face);
-        slot.cardFaces.Add(band);
-        band.material!.color = Color.white;
         slot.graphic = graphic;
-        var plastic = Quad(cp.transform, "Plastic", new Vector3(0f, 0.012f, 0.006f), new Vector2(SlotWidth + 0.01f, SlotHeight - 0.01f), new Color(1f, 1f, 1f, 0.05f));
+        var parent = new SceneObject("Completed Card Parent", graphic.transform);
+        parent.transform.localPosition = new Vector3(0f, 0f, 0.003f);
+        parent.transform.localScale = Vector3.One * (CardWidth / CardViewFactory.CardWidth);
+        slot.completedCardParent = parent.transform;
+        CardViewFactory.BuildCompletedCard(parent.transform);
+        var plastic = Quad(cp.transform, "Plastic", new Vector3(0f, 0.012f, 0.008f), new Vector2(SlotWidth + 0.01f, SlotHeight - 0.01f), new Color(1f, 1f, 1f, 0.05f));
         plastic.material!.renderMode = RenderMode.Transparent;
         slot.plasticRend = plastic;
-        var parent = new SceneObject("Completed Card Parent", slotObj.transform);
-        slot.completedCardParent = parent.transform;
-        var shown = new SceneObject("Completed Card", parent.transform);
-        Quad(shown.transform, "Border", new Vector3(0f, 0f, 0.001f), new Vector2(CardWidth, CardHeight), CardBorder);
-        var shownFace = Quad(shown.transform, "Face", new Vector3(0f, 0.012f, 0.0015f), new Vector2(CardWidth - 0.03f, CardHeight - 0.07f), Color.white);
-        shownFace.material!.doubleSided = true;
-        slot.cardFaces.Add(shownFace);
-        slot.completedCard = shown;
         var sparkle = new SceneObject("Sparkles", cp.transform);
         var spark = Quad(sparkle.transform, "Burst", new Vector3(0f, 0f, 0.01f), new Vector2(SlotWidth * 1.4f, SlotHeight * 1.2f), new Color(1f, 0.92f, 0.5f, 0.55f));
         spark.material!.renderMode = RenderMode.Transparent;
@@ -338,4 +336,31 @@ public static class BinderSceneBuilder
         r.material = new Material(name) { color = colour };
         return r;
     }
+}
+
+/// <summary>The binder's clips, each authored for 1 s (pages play theirs at 1 / turn duration).</summary>
+public static class BinderClipLibrary
+{
+    public const string HingePath = "Front Hinge";
+    public const string SheetPath = "Sheet";
+    public const float OpenAngle = 178f;
+
+    public static AnimationClip CoverOpen() =>
+        new AnimationClip("Open", 1f).Curve(HingePath, ClipProperty.LocalEulerZ,
+            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, OpenAngle), new Keyframe(1f, OpenAngle)));
+
+    public static AnimationClip CoverClose() =>
+        new AnimationClip("Close", 1f).Curve(HingePath, ClipProperty.LocalEulerZ,
+            new AnimationCurve(new Keyframe(0f, OpenAngle), new Keyframe(0.5f, 0f), new Keyframe(1f, 0f)));
+
+    public static AnimationClip PageIdle() =>
+        new AnimationClip("Idle", 1f).Curve(SheetPath, ClipProperty.LocalEulerX, AnimationCurve.Linear(0f, 0f, 1f, 0f));
+
+    public static AnimationClip PageNext() =>
+        new AnimationClip("Next Page", 1f).Curve(SheetPath, ClipProperty.LocalEulerX,
+            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 6f), new Keyframe(1f, 0f)));
+
+    public static AnimationClip PagePrevious() =>
+        new AnimationClip("Previous Page", 1f).Curve(SheetPath, ClipProperty.LocalEulerX,
+            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, -6f), new Keyframe(1f, 0f)));
 }
