@@ -89,6 +89,7 @@ public static class GameSceneBuilder
 
         var room = GameRoom.Build();
         ShopNeonSign.Build(room.transform);
+        RewardsScenery.Build();
         BuildTitleCanvas();
         managers.AddComponent<GameSceneStart>();
     }
