@@ -29,6 +29,7 @@ internal static class MeshDrawing
 
         if (doubleSided) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableBackfaceCulling(); }
         uint textureId = GpuTextures.Id(texture ?? Texture.white);
+        bool flipV = texture?.FlipV ?? false;
         RlBatch.BeginQuads(textureId, tris.Length / 3 * 4);
         for (int t = 0; t + 2 < tris.Length; t += 3)
         {
@@ -47,7 +48,7 @@ internal static class MeshDrawing
                 Raylib_cs.Color rc = c;
                 Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
                 var uv = hasUv ? uvs[i] * uvScale + uvOffset : Vector2.Zero;
-                Rlgl.TexCoord2f(uv.X, uv.Y);
+                Rlgl.TexCoord2f(uv.X, flipV ? 1f - uv.Y : uv.Y);
                 var p = Vector3.Transform(verts[i], world);
                 Rlgl.Vertex3f(p.X, p.Y, p.Z);
             }
@@ -62,12 +63,107 @@ internal static class MeshDrawing
     {
         if (doubleSided) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableBackfaceCulling(); }
         uint textureId = GpuTextures.Id(texture);
+        if (texture.FlipV) { t0.Y = 1f - t0.Y; t1.Y = 1f - t1.Y; t2.Y = 1f - t2.Y; t3.Y = 1f - t3.Y; }
         RlBatch.BeginQuads(textureId, 4);
         Raylib_cs.Color rc = color;
         Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
         Emit(world, p0, t0); Emit(world, p1, t1); Emit(world, p2, t2); Emit(world, p3, t3);
         RlBatch.End();
         if (doubleSided) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableBackfaceCulling(); }
+    }
+
+    /// <summary>The particles of a system as quads spanned by the camera's right and up.</summary>
+    public static void DrawBillboards(ParticleSystem ps, bool local, Matrix4x4 world, Vector3 right, Vector3 up, Texture texture, Color tint)
+    {
+        var particles = ps.Particles;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        uint textureId = GpuTextures.Id(texture);
+        RlBatch.BeginQuads(textureId, particles.Length * 4);
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var c = ps.ColorOf(p) * tint;
+            if (c.a <= 0f) continue;
+            Raylib_cs.Color rc = c;
+            Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
+            var centre = local ? Vector3.Transform(p.Position, world) : p.Position;
+            var r = right * (p.Size * 0.5f);
+            var u = up * (p.Size * 0.5f);
+            Vertex(centre - r - u, 0, 1); Vertex(centre + r - u, 1, 1); Vertex(centre + r + u, 1, 0); Vertex(centre - r + u, 0, 0);
+        }
+        RlBatch.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Vertex(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>
+    /// A mesh through a program of the shader library: the material's named values, then the
+    /// renderer's overrides, become uniforms of the same name ("_MainTex" is the batch texture,
+    /// other textures take the next units); "_Time" carries the context's time in seconds.
+    /// </summary>
+    public static void DrawWithShader(Mesh mesh, Matrix4x4 world, Material mat, MaterialPropertyBlock? block,
+        Raylib_cs.Shader program)
+    {
+        var lib = ShaderLibrary.Instance;
+        string name = mat.shaderName;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(program);
+        Texture? main = mat.mainTexture;
+        int unit = 1;
+        foreach (var kv in mat.Floats) SetFloat(lib, name, program, kv.Key, kv.Value);
+        foreach (var kv in mat.Colors) SetVec4(lib, name, program, kv.Key, new Vector4(kv.Value.r, kv.Value.g, kv.Value.b, kv.Value.a));
+        foreach (var kv in mat.Vectors) SetVec4(lib, name, program, kv.Key, kv.Value);
+        foreach (var kv in mat.Textures)
+            if (kv.Key != Material.MainTexProperty) SetTexture(lib, name, program, kv.Key, kv.Value, ref unit);
+        if (block != null)
+        {
+            foreach (var kv in block._floats) SetFloat(lib, name, program, Shader.IdToName(kv.Key), kv.Value);
+            foreach (var kv in block._colors) SetVec4(lib, name, program, Shader.IdToName(kv.Key), new Vector4(kv.Value.r, kv.Value.g, kv.Value.b, kv.Value.a));
+            foreach (var kv in block._vectors) SetVec4(lib, name, program, Shader.IdToName(kv.Key), kv.Value);
+            foreach (var kv in block._textures)
+            {
+                var prop = Shader.IdToName(kv.Key);
+                if (prop == Material.MainTexProperty) main = kv.Value;
+                else SetTexture(lib, name, program, prop, kv.Value, ref unit);
+            }
+        }
+        SetFloat(lib, name, program, "_Time", Binderbound.Engine.Timing.Time.time);
+        Draw(mesh, world, main, Color.white, Vector2.One, Vector2.Zero, mat.doubleSided, lit: false);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+    }
+
+    private static void SetFloat(ShaderLibrary lib, string shader, Raylib_cs.Shader program, string? uniform, float value)
+    {
+        if (uniform == null) return;
+        int loc = lib.Location(shader, uniform);
+        if (loc >= 0) Raylib.SetShaderValue(program, loc, value, ShaderUniformDataType.Float);
+    }
+
+    private static void SetVec4(ShaderLibrary lib, string shader, Raylib_cs.Shader program, string? uniform, Vector4 value)
+    {
+        if (uniform == null) return;
+        int loc = lib.Location(shader, uniform);
+        if (loc >= 0) Raylib.SetShaderValue(program, loc, value, ShaderUniformDataType.Vec4);
+    }
+
+    private static void SetTexture(ShaderLibrary lib, string shader, Raylib_cs.Shader program, string? uniform, Texture? texture, ref int unit)
+    {
+        if (uniform == null) return;
+        int loc = lib.Location(shader, uniform);
+        if (loc < 0) return;
+        var t = texture ?? Texture.white;
+        GpuTextures.Id(t);
+        if (!t._uploaded) return;
+        Raylib.SetShaderValueTexture(program, loc, t._gpu);
+        unit++;
     }
 
     private static void Emit(Matrix4x4 world, Vector3 p, Vector2 t)

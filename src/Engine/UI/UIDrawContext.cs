@@ -46,9 +46,17 @@ internal sealed class UIDrawContext
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>The camera a world-space canvas is seen through while it draws; null for screen-space canvases.</summary>
+    public Camera? Projector { get; set; }
+
     private Vector2 ToScreen(Vector2 local, in Matrix4x4 world)
     {
         var w = Vector3.Transform(new Vector3(local, 0f), world);
+        if (Projector != null)
+        {
+            var p = Projector.WorldToScreenPoint(w);
+            return new Vector2(p.X, p.Y);
+        }
         return new Vector2(w.X, _screenHeight - w.Y);
     }
 
@@ -56,6 +64,7 @@ internal sealed class UIDrawContext
     {
         if (tris.Count < 3) return;
         uint textureId = GpuTextures.Id(texture);
+        bool flipV = texture.FlipV;
         int n = tris.Count - tris.Count % 3;
         RlBatch.BeginQuads(textureId, n / 3 * 4);
         Raylib_cs.Color rc = color;
@@ -66,7 +75,7 @@ internal sealed class UIDrawContext
             {
                 var v = tris[i + Math.Min(k, 2)];
                 var s = ToScreen(v.position, world);
-                Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+                Rlgl.TexCoord2f(v.uv.X, flipV ? 1f - v.uv.Y : v.uv.Y);
                 Rlgl.Vertex2f(s.X, s.Y);
             }
         }
