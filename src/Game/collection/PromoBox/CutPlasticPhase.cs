@@ -40,6 +40,8 @@ public class CutPlasticPhase : PromoBoxPhase
         if (_specialBox?.Animator is { } a)
         {
             a.enabled = true;
+            // One progress parameter drives whichever plastic clip is running.
+            a.AddParameter(OpenTime, "Cut Plastic");
             a.Play("Cut Plastic");
         }
         _opened = false;

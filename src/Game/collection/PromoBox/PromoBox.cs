@@ -1,5 +1,6 @@
 using System.Numerics;
 using Binderbound.Engine;
+using Binderbound.Engine.Rendering.Animation;
 using Binderbound.Engine.Scenes;
 
 namespace Binderbound;
@@ -11,7 +12,7 @@ public sealed class PromoBox : Component
     /// <summary>Swipe length, as a fraction of the screen width, that takes the plastic from 0 to 1.</summary>
     public float DeltaXToOpen = 0.6f;
     public float OpenAnimationTime = 0.5f;
-    public ProceduralClips? Animator;
+    public AnimationPlayer? Animator;
     public SingleCardItem[] singleCardItems = Array.Empty<SingleCardItem>();
     public PromoPackItem[] promoPackItems = Array.Empty<PromoPackItem>();
     public GadgetItem? gadgetItem;

@@ -49,19 +49,19 @@ public abstract class PromoBoxItem : Component
 
 public sealed class PromoPackItem : PromoBoxItem
 {
-    public PackView? packGraphic;
+    public CardPackGraphic? packGraphic;
     public CardPackData? Pack { get; private set; }
 
     public void SetupPack(CardPackData pack)
     {
         Pack = pack;
-        packGraphic?.Setup(pack);
+        packGraphic?.SetupGraphic(pack);
     }
 }
 
 public sealed class SingleCardItem : PromoBoxItem
 {
-    public CardFaceView? singleCard;
+    public SingleCard? singleCard;
     public CardData? CardData { get; private set; }
 
     public void Setup(CardData card)

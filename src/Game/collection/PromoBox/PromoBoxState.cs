@@ -232,11 +232,20 @@ public class PromoBoxState : GameState
         if (state != null)
         {
             state.CurrentPhase = null;
+            state.PromoBox?.Animator?.ResetPose();
             var graphic = state.PromoBox?.graphic;
             if (graphic != null)
             {
-                if (graphic.BottomBox != null) graphic.BottomBox.localPosition = System.Numerics.Vector3.Zero;
-                if (graphic.TopBox != null) graphic.TopBox.localPosition = System.Numerics.Vector3.Zero;
+                if (graphic.BottomBox != null)
+                {
+                    graphic.BottomBox.localPosition = System.Numerics.Vector3.Zero;
+                    graphic.BottomBox.localRotation = System.Numerics.Quaternion.Identity;
+                }
+                if (graphic.TopBox != null)
+                {
+                    graphic.TopBox.localPosition = System.Numerics.Vector3.Zero;
+                    graphic.TopBox.localRotation = System.Numerics.Quaternion.Identity;
+                }
                 graphic.Plastic?.SetActive(true);
             }
             if (state.sceneObject.activeInHierarchy)

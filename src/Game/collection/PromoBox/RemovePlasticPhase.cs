@@ -48,6 +48,7 @@ public class RemovePlasticPhase : PromoBoxPhase
         if (_specialBox?.Animator is { } a)
         {
             a.enabled = true;
+            a.AddParameter(OpenTime, "Remove Plastic");
             a.Play("Remove Plastic");
         }
         SetOpenTime(0f);

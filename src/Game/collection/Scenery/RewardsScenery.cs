@@ -2,6 +2,8 @@ using System.Numerics;
 using Binderbound.Engine;
 using Binderbound.Engine.Assets;
 using Binderbound.Engine.Rendering;
+using Binderbound.Engine.Rendering.Animation;
+using Binderbound.Engine.Tweening;
 using Binderbound.Engine.Scenes;
 
 namespace Binderbound;
@@ -40,7 +42,7 @@ public static class RewardsScenery
         var root = new SceneObject("PromoBox");
         root.transform.position = BoxPosition;
         var box = root.AddComponent<PromoBox>();
-        var clips = root.AddComponent<ProceduralClips>();
+        var clips = root.AddComponent<AnimationPlayer>();
         box.Animator = clips;
 
         var graphicObj = new SceneObject("Box Graphic", root.transform);
@@ -87,7 +89,7 @@ public static class RewardsScenery
             slot.transform.localEulerAngles = new Vector3(-12f, (i - 1) * 8f, 0f);
             slot.transform.localScale = new Vector3(0.55f);
             var item = slot.AddComponent<PromoPackItem>();
-            item.packGraphic = PackView.Build(slot.transform);
+            item.packGraphic = RewardViews.BuildPack(slot.transform);
             packs.Add(item);
         }
         var cards = new List<SingleCardItem>();
@@ -97,7 +99,7 @@ public static class RewardsScenery
             slot.transform.localEulerAngles = new Vector3(-20f, (i - 1) * -6f, (i - 1) * 4f);
             slot.transform.localScale = new Vector3(0.55f);
             var item = slot.AddComponent<SingleCardItem>();
-            item.singleCard = CardFaceView.Build(slot.transform);
+            item.singleCard = RewardViews.BuildSingleCard(slot.transform);
             cards.Add(item);
         }
         var gadgetSlot = Shapes.Empty(bottom, "Gadget Slot", new Vector3(0.33f, 0.02f, 0.05f));
@@ -108,42 +110,33 @@ public static class RewardsScenery
         box.singleCardItems = cards.ToArray();
         box.gadgetItem = gadgetItem;
 
-        var plasticStart = (plastic.localPosition, plastic.localRotation);
-        var lidStart = (lidPivot.localPosition, lidPivot.localRotation);
-        void ResetPose()
-        {
-            plastic.localPosition = plasticStart.localPosition;
-            plastic.localRotation = plasticStart.localRotation;
-            lidPivot.localPosition = lidStart.localPosition;
-            lidPivot.localRotation = lidStart.localRotation;
-            SampleCut(0f);
-            wrap.material.color = wrap.material.color with { a = 0.28f };
-        }
-        void SampleCut(float t)
-        {
-            seam.transform.localScale = new Vector3(Math.Max(0.001f, t * BoxWidth), 0.012f, 0.012f);
-            seam.transform.localPosition = new Vector3(-BoxWidth * 0.5f + t * BoxWidth * 0.5f, BoxHeight + 0.105f, BoxDepth * 0.3f);
-            blade.transform.localPosition = new Vector3(-BoxWidth * 0.5f + t * BoxWidth, BoxHeight + 0.14f, BoxDepth * 0.3f);
-            blade.sceneObject.SetActive(t < 0.999f);
-        }
-        clips.resetPose = ResetPose;
-        clips.AddState(new ProceduralClips.Clip("Cut Plastic", 1f, SampleCut));
-        clips.AddState(new ProceduralClips.Clip("Remove Plastic", 1f, t =>
-        {
-            blade.sceneObject.SetActive(false);
-            plastic.localPosition = new Vector3(-t * 1.6f, t * 0.35f, t * 0.2f);
-            plastic.localEulerAngles = new Vector3(0f, 0f, t * 28f);
-            wrap.material.color = wrap.material.color with { a = 0.28f * (1f - 0.7f * t) };
-            if (t >= 1f) plastic.sceneObject.SetActive(false);
-        }));
-        clips.AddState(new ProceduralClips.Clip("Open Box", 0.5f, t =>
-        {
-            graphic.Plastic?.SetActive(false);
-            lidPivot.localEulerAngles = new Vector3(-105f * t, 0f, 0f);
-            lidPivot.localPosition = lidStart.localPosition + new Vector3(0f, 0.02f * t, -0.02f * t);
-        }));
-        clips.AddParameter(CutPlasticPhase.OpenTime, "Cut Plastic", "Remove Plastic");
-        ResetPose();
+        const string plasticPath = "Box Graphic/Plastic";
+        float bladeY = BoxHeight + 0.14f;
+        clips.AddState(new AnimationClip("Cut Plastic", 1f)
+            .Curve(plasticPath + "/Cut", ClipProperty.LocalScaleX, AnimationCurve.Linear(0f, 0.001f, 1f, BoxWidth))
+            .Curve(plasticPath + "/Cut", ClipProperty.LocalPositionX, AnimationCurve.Linear(0f, -BoxWidth * 0.5f, 1f, 0f))
+            .Curve(plasticPath + "/Blade", ClipProperty.LocalPositionX, AnimationCurve.Linear(0f, -BoxWidth * 0.5f, 1f, BoxWidth * 0.5f))
+            .Curve(plasticPath + "/Blade", ClipProperty.LocalPositionY, new AnimationCurve(new Keyframe(0f, bladeY), new Keyframe(0.5f, bladeY - 0.02f), new Keyframe(1f, bladeY + 0.06f)))
+            .Curve(plasticPath + "/Blade", ClipProperty.LocalEulerZ, AnimationCurve.Linear(0f, -30f, 1f, -40f)));
+        var remove = new AnimationClip("Remove Plastic", 1f)
+            .Curve(plasticPath, ClipProperty.LocalPositionX, AnimationCurve.EaseInOut(0f, 0f, 1f, -1.7f))
+            .Curve(plasticPath, ClipProperty.LocalPositionY, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.3f, 0.22f), new Keyframe(1f, 0.4f)))
+            .Curve(plasticPath, ClipProperty.LocalPositionZ, AnimationCurve.Linear(0f, 0f, 1f, 0.25f))
+            .Curve(plasticPath, ClipProperty.LocalEulerZ, AnimationCurve.EaseInOut(0f, 0f, 1f, 32f))
+            .Curve(plasticPath, ClipProperty.LocalEulerY, AnimationCurve.Linear(0f, 0f, 1f, -15f));
+        // The plastic crumples as it comes off and is gone at the end.
+        foreach (var axis in new[] { ClipProperty.LocalScaleX, ClipProperty.LocalScaleY, ClipProperty.LocalScaleZ })
+            remove.Curve(plasticPath, axis, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.85f, 0.75f), new Keyframe(1f, 0f)));
+        foreach (var axis in new[] { ClipProperty.LocalScaleX, ClipProperty.LocalScaleY, ClipProperty.LocalScaleZ })
+            remove.Curve(plasticPath + "/Blade", axis, AnimationCurve.Constant(0f, 1f, 0f));
+        clips.AddState(remove);
+        var open = new AnimationClip("Open Box", 0.5f)
+            .Curve("Box Graphic/Top Box/Lid", ClipProperty.LocalEulerX, AnimationCurve.EaseInOut(0f, 0f, 0.5f, -105f))
+            .Curve("Box Graphic/Top Box/Lid", ClipProperty.LocalPositionY, AnimationCurve.Linear(0f, BoxHeight, 0.5f, BoxHeight + 0.02f));
+        foreach (var axis in new[] { ClipProperty.LocalScaleX, ClipProperty.LocalScaleY, ClipProperty.LocalScaleZ })
+            open.Curve(plasticPath, axis, AnimationCurve.Constant(0f, 0.5f, 0f));
+        clips.AddState(open);
+        clips.AddParameter(CutPlasticPhase.OpenTime, "Cut Plastic");
 
         state.PromoBox = box;
         state.PackShowTrans = Pose("Pack Show Point", new Vector3(3.0f, 1.35f, 0.95f), new Vector3(FacingTilt, 0f, 0f), Vector3.One);
@@ -202,7 +195,7 @@ public static class RewardsScenery
         stage.transform.eulerAngles = new Vector3(FacingTilt, 0f, 0f);
         var container = new SceneObject("Card Container", stage.transform);
         state.singleCardContainer = container.transform;
-        float w = CardFaceView.Width, h = CardFaceView.Height;
+        float w = RewardViews.CardWidth, h = RewardViews.CardHeight;
         var plastic = Shapes.Empty(stage.transform, "Plastic", Vector3.Zero).transform;
         var sleeve = Shapes.Box(plastic, "Sleeve", new Vector3(0f, 0f, 0.004f), new Vector3(w + 0.06f, h + 0.06f, 0.03f), new Color(0.85f, 0.92f, 1f, 0.3f), transparent: true);
         var flap = Shapes.Empty(plastic, "Top Flap", new Vector3(0f, h * 0.5f + 0.03f, 0f)).transform;
@@ -210,37 +203,52 @@ public static class RewardsScenery
         var seam = Shapes.Box(plastic, "Cut", new Vector3(w * 0.5f, h * 0.5f + 0.03f, 0.022f), new Vector3(0.001f, 0.01f, 0.01f), Color.Parse("#FFFFFFFF"));
         var glint = Shapes.Box(plastic, "Glint", new Vector3(-w * 0.18f, 0.05f, 0.021f), new Vector3(0.05f, h * 0.9f, 0.002f), new Color(1f, 1f, 1f, 0.35f), transparent: true);
         glint.transform.localEulerAngles = new Vector3(0f, 0f, -18f);
-        var clips = stage.AddComponent<ProceduralClips>();
+        var clips = stage.AddComponent<AnimationPlayer>();
         state.animator = clips;
-        void SampleCut(float t)
-        {
-            // The cut runs from the right edge to the left, the way the finger drags.
-            seam.transform.localScale = new Vector3(Math.Max(0.001f, t * (w + 0.06f)), 0.01f, 0.01f);
-            seam.transform.localPosition = new Vector3((w + 0.06f) * 0.5f - t * (w + 0.06f) * 0.5f, h * 0.5f + 0.03f, 0.022f);
-            flap.localEulerAngles = new Vector3(0f, 0f, -t * 35f);
-        }
-        clips.resetPose = () =>
-        {
-            plastic.localPosition = Vector3.Zero;
-            plastic.localRotation = Quaternion.Identity;
-            plastic.sceneObject.SetActive(true);
-            sleeve.material.color = sleeve.material.color with { a = 0.3f };
-            SampleCut(0f);
-        };
-        clips.AddState(new ProceduralClips.Clip("Cut", 1f, SampleCut));
-        clips.AddState(new ProceduralClips.Clip("Remove Plastic", 0.6f, t =>
-        {
-            plastic.localPosition = new Vector3(0f, -t * 0.9f, -t * 0.05f);
-            sleeve.material.color = sleeve.material.color with { a = 0.3f * (1f - t) };
-            flapMesh.material.color = flapMesh.material.color with { a = 0.4f * (1f - t) };
-            if (t >= 1f) plastic.sceneObject.SetActive(false);
-        }).Event(1f, () => state.PlayVFX()));
+        float sleeveW = w + 0.06f, seamY = h * 0.5f + 0.03f;
+        // The cut runs from the right edge to the left, the way the finger drags.
+        clips.AddState(new AnimationClip("Cut", 1f)
+            .Curve("Plastic/Cut", ClipProperty.LocalScaleX, AnimationCurve.Linear(0f, 0.001f, 1f, sleeveW))
+            .Curve("Plastic/Cut", ClipProperty.LocalPositionX, AnimationCurve.Linear(0f, sleeveW * 0.5f, 1f, 0f))
+            .Curve("Plastic/Top Flap", ClipProperty.LocalEulerZ, AnimationCurve.Linear(0f, 0f, 1f, -35f))
+            .Curve("Plastic/Top Flap", ClipProperty.LocalPositionY, AnimationCurve.Linear(0f, seamY, 1f, seamY + 0.03f)));
+        var remove = new AnimationClip("Remove Plastic", 0.6f)
+            .Curve("Plastic", ClipProperty.LocalPositionY, AnimationCurve.EaseInOut(0f, 0f, 0.6f, -0.9f))
+            .Curve("Plastic", ClipProperty.LocalPositionZ, AnimationCurve.Linear(0f, 0f, 0.6f, -0.05f))
+            .Curve("Plastic", ClipProperty.LocalEulerZ, AnimationCurve.Linear(0f, 0f, 0.6f, 12f))
+            .Event(0.6f, () => state.PlayVFX());
+        foreach (var axis in new[] { ClipProperty.LocalScaleX, ClipProperty.LocalScaleY, ClipProperty.LocalScaleZ })
+            remove.Curve("Plastic", axis, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.5f, 0.9f), new Keyframe(0.6f, 0f)));
+        clips.AddState(remove);
         clips.AddParameter(SingleCardUnpackState.OpenTime, "Cut");
-        clips.resetPose();
+        _ = sleeve; _ = flapMesh; _ = seam; _ = glint;
         state.sceneObject.SetActive(wasActive);
     }
 
     // ---- collection shelf ----
+
+    private static ParticleSystem Sparkles(Transform parent)
+    {
+        var o = new SceneObject("Sparkles");
+        o.transform.SetParent(parent, false);
+        o.SetActive(false);
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.playOnAwake = false;
+        ps.loop = false;
+        ps.duration = 0.8f;
+        ps.rateOverTime = 0f;
+        ps.bursts.Add(new ParticleBurst(0f, 36));
+        ps.startLifetime = new Vector2(0.5f, 1.1f);
+        ps.startSpeed = new Vector2(0.3f, 0.9f);
+        ps.startSize = new Vector2(0.025f, 0.06f);
+        ps.startColorMin = Color.Parse("#FFE9B0FF");
+        ps.startColorMax = Color.Parse("#FFFFFFFF");
+        ps.shapeRadius = 0.12f;
+        ps.spreadAngle = 80f;
+        ps.fadeOut = true;
+        o.SetActive(true);
+        return ps;
+    }
 
     private static void BuildShelf()
     {
@@ -276,7 +284,7 @@ public static class RewardsScenery
             var slot = Shapes.Empty(root.transform, "Promo Slot " + i, new Vector3(-0.8f + spacing * (i + 0.5f), promoRowY, 0.1f));
             slot.transform.localEulerAngles = new Vector3(-8f, 0f, 0f);
             promo.Add(slot.transform);
-            var cover = Shapes.Box(root.transform, "Promo Cover " + i, slot.transform.localPosition, new Vector3(CardFaceView.Width, CardFaceView.Height, 0.014f), Color.Parse("#3A3346FF"));
+            var cover = Shapes.Box(root.transform, "Promo Cover " + i, slot.transform.localPosition, new Vector3(RewardViews.CardWidth, RewardViews.CardHeight, 0.014f), Color.Parse("#3A3346FF"));
             cover.transform.localEulerAngles = slot.transform.localEulerAngles;
             Shapes.Box(cover.transform, "Mark", new Vector3(0f, 0f, 0.6f), new Vector3(0.3f, 0.2f, 0.3f), Color.Parse("#5D5370FF"))
                 .transform.localEulerAngles = new Vector3(0f, 0f, 45f);
@@ -295,7 +303,7 @@ public static class RewardsScenery
         state.promoCardLockedMeshes = covers.ToArray();
         state.gadgetPlaceholders = gadgets.ToArray();
         state.ShowPlaceholder = Pose("Shelf Show Point", new Vector3(-2.25f, 1.45f, -0.45f), new Vector3(-10f, 15f, 0f), Vector3.One);
-        state.particles = ParticleBurst.Build(state.ShowPlaceholder);
+        state.particles = Sparkles(state.ShowPlaceholder);
     }
 }
 

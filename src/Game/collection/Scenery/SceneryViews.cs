@@ -27,82 +27,52 @@ public static class Shapes
     }
 }
 
-/// <summary>A card as a thin slab: a frame in the card's colour, a lighter art panel, a rarity gem.</summary>
-public sealed class CardFaceView : Component
+/// <summary>The card and pack views of the scenery, sized for the room.</summary>
+public static class RewardViews
 {
-    public const float Width = 0.42f;
-    public const float Height = 0.6f;
+    /// <summary>Width and height of a card in the room.</summary>
+    public const float CardWidth = 0.42f;
+    public const float CardHeight = CardWidth * CardViewFactory.CardHeight / CardViewFactory.CardWidth;
+    public const float CardScale = CardWidth / CardViewFactory.CardWidth;
 
-    private MeshRenderer? _frame;
-    private MeshRenderer? _art;
-    private MeshRenderer? _band;
-    private MeshRenderer? _gem;
+    public static SingleCard BuildSingleCard(Transform? parent, CardData? card = null)
+    {
+        var view = CardViewFactory.BuildSingleCard(parent);
+        view.transform.localScale = new Vector3(CardScale);
+        if (card != null) view.Setup(card);
+        return view;
+    }
 
-    public CardData? Card { get; private set; }
-
-    public static CardFaceView Build(Transform? parent, string name = "Card")
+    /// <summary>A foil pack: a body painted with the pack's texture, a crimped top and bottom.</summary>
+    public static CardPackGraphic BuildPack(Transform? parent, string name = "Pack")
     {
         var o = new SceneObject(name, parent);
-        var v = o.AddComponent<CardFaceView>();
-        var t = o.transform;
-        v._frame = Shapes.Box(t, "Frame", Vector3.Zero, new Vector3(Width, Height, 0.012f), Color.Parse("#D9C48AFF"));
-        v._art = Shapes.Box(t, "Art", new Vector3(0f, 0.06f, 0.008f), new Vector3(Width * 0.84f, Height * 0.55f, 0.004f), Color.Parse("#8FB7D9FF"));
-        v._band = Shapes.Box(t, "Name Band", new Vector3(0f, -0.17f, 0.008f), new Vector3(Width * 0.84f, 0.07f, 0.004f), Color.Parse("#F4EBD6FF"));
-        v._gem = Shapes.Box(t, "Rarity Gem", new Vector3(0f, -0.245f, 0.01f), new Vector3(0.05f, 0.05f, 0.006f), Color.Parse("#FFFFFFFF"));
-        v._gem.transform.localEulerAngles = new Vector3(0f, 0f, 45f);
-        return v;
-    }
-
-    public void Setup(CardData card)
-    {
-        Card = card;
-        var c = card.CardColor;
-        if (_frame != null) _frame.material.color = Color.Lerp(c, Color.Parse("#2A2233FF"), 0.35f);
-        if (_art != null) _art.material.color = SceneryColors.FromKey(card.guid, 0.45f, 0.9f);
-        if (_band != null) _band.material.color = Color.Lerp(c, Color.white, 0.75f);
-        if (_gem != null) _gem.material.color = RarityColor(card.rarity);
-    }
-
-    public static Color RarityColor(CardRarityData? rarity) => rarity == null
-        ? Color.white
-        : rarity.overrideCardColor ? rarity.cardColor : SceneryColors.Hsv(0.12f + rarity.index * 0.14f, 0.7f, 1f);
-}
-
-/// <summary>A card pack: a foil body with a crimped top and a label band.</summary>
-public sealed class PackView : Component
-{
-    private MeshRenderer? _body;
-    private MeshRenderer? _label;
-    private MeshRenderer? _crimp;
-
-    public CardPackData? Pack { get; private set; }
-
-    public static PackView Build(Transform? parent, string name = "Pack")
-    {
-        var o = new SceneObject(name, parent);
-        var v = o.AddComponent<PackView>();
-        var t = o.transform;
-        v._body = Shapes.Box(t, "Body", Vector3.Zero, new Vector3(0.46f, 0.68f, 0.05f), Color.Parse("#C0392BFF"));
-        v._crimp = Shapes.Box(t, "Crimp", new Vector3(0f, 0.36f, 0f), new Vector3(0.46f, 0.05f, 0.03f), Color.Parse("#E5E5E5FF"));
-        v._label = Shapes.Box(t, "Label", new Vector3(0f, -0.05f, 0.028f), new Vector3(0.38f, 0.16f, 0.005f), Color.Parse("#FFE9B0FF"));
-        return v;
-    }
-
-    public void Setup(CardPackData pack)
-    {
-        Pack = pack;
-        var frame = pack.Graphics.ItemFrameColor;
-        bool plain = frame == Color.white;
-        if (_body != null) _body.material.color = plain ? SceneryColors.FromKey(pack.guid, 0.65f, 0.8f) : frame;
+        var body = new SceneObject("Body", o.transform);
+        body.transform.localScale = new Vector3(0.46f, 0.7f, 1f);
+        var r = body.AddComponent<MeshRenderer>();
+        r.meshKind = MeshKind.Quad;
+        r.sharedMaterial = CardShaders.Get(CardShaders.PackMaterial);
+        var setter = body.AddComponent<TexturePropSetter>();
+        Shapes.Box(o.transform, "Back", new Vector3(0f, 0f, -0.012f), new Vector3(0.46f, 0.7f, 0.02f), Color.Parse("#B9B3C8FF"));
+        Shapes.Box(o.transform, "Crimp Top", new Vector3(0f, 0.36f, -0.005f), new Vector3(0.47f, 0.035f, 0.03f), Color.Parse("#D8D4E2FF"));
+        Shapes.Box(o.transform, "Crimp Bottom", new Vector3(0f, -0.36f, -0.005f), new Vector3(0.47f, 0.035f, 0.03f), Color.Parse("#D8D4E2FF"));
+        var graphic = o.AddComponent<CardPackGraphic>();
+        graphic.texturePropSetter = setter;
+        graphic.renderers = new Renderer[] { r };
+        return graphic;
     }
 }
 
 /// <summary>The gadget models by their template key: a lantern, a totem or a trinket.</summary>
 public static class GadgetModels
 {
+    /// <summary>The size a gadget stands at on the shelf; in the box the slot scales it.</summary>
+    public const float ShelfScale = 1.4f;
+
     public static Gadget Build(GadgetData data, Transform? parent)
     {
         var o = new SceneObject(data.name, parent);
+        o.transform.localScale = new Vector3(ShelfScale);
         var t = o.transform;
         var tint = SceneryColors.FromKey(data.gadget, 0.6f, 0.85f);
         string key = data.gadget.ToLowerInvariant();

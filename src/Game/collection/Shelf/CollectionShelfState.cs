@@ -46,7 +46,7 @@ public class CollectionShelfState : GameState
     public Transform[] promoCardPlaceholders = Array.Empty<Transform>();
     public MeshRenderer[] promoCardLockedMeshes = Array.Empty<MeshRenderer>();
     public Transform[] gadgetPlaceholders = Array.Empty<Transform>();
-    public ParticleBurst? particles;
+    public ParticleSystem? particles;
 
     private readonly List<Gadget> _instantiatedGadgets = new();
     private int _currentSetIndex;
@@ -118,10 +118,8 @@ public class CollectionShelfState : GameState
             bool owned = ownedPromo.Contains(card);
             if (owned)
             {
-                var view = CardFaceView.Build(promoCardPlaceholders[i], card.name);
+                var view = RewardViews.BuildSingleCard(promoCardPlaceholders[i], card);
                 view.transform.SetPositionAndRotation(promoCardPlaceholders[i]);
-                view.transform.localScale = Vector3.One;
-                view.Setup(card);
                 Log.Info($"ERRRR {view != null}");
             }
             if (i < promoCardLockedMeshes.Length) promoCardLockedMeshes[i].sceneObject.SetActive(!owned);
@@ -135,7 +133,7 @@ public class CollectionShelfState : GameState
             var model = GadgetModels.Build(g, gadgetPlaceholders[i]);
             _instantiatedGadgets.Add(model);
             model.transform.SetPositionAndRotation(gadgetPlaceholders[i]);
-            model.transform.localScale = Vector3.One;
+            model.transform.localScale = new Vector3(GadgetModels.ShelfScale);
             model.SetUnlocked(ownedGadgets.Contains(g));
         }
     }
@@ -155,10 +153,8 @@ public class CollectionShelfState : GameState
         var record = c.promoBoxSave;
         if (record.singleCards.Count > 0 && record.singleCards[0].Value is { } card)
         {
-            var view = CardFaceView.Build(null, card.name);
-            view.transform.localScale = Vector3.One;
+            var view = RewardViews.BuildSingleCard(null, card);
             view.transform.SetPositionAndRotation(ShowPlaceholder);
-            view.Setup(card);
             yield return CO_WaitForTap();
             _timer = 0f;
             PlacePromoCard(view.transform, PromoIdx);
@@ -211,7 +207,7 @@ public class CollectionShelfState : GameState
                 RaiseOnObjectPlaced();
             });
         card.DORotateQuaternion(target.rotation, placeDuration);
-        card.DOScale(1f, placeDuration);
+        card.DOScale(RewardViews.CardScale, placeDuration);
     }
 
     public void PlaceGadget(Transform gadget, int slot)
@@ -226,7 +222,7 @@ public class CollectionShelfState : GameState
         var start = gadget.position;
         gadget.SetParent(target, worldPositionStays: true);
         gadget.DORotateQuaternion(target.rotation, placeDuration);
-        gadget.DOScale(1f, placeDuration);
+        gadget.DOScale(GadgetModels.ShelfScale, placeDuration);
         gadget.DOPath(new[] { start, Vector3.Lerp(start, target.position, 0.5f) + new Vector3(0f, 0.25f, 0.2f), target.position }, placeDuration, PathType.CatmullRom, 10)
             .SetEase(Ease.InOutSine)
             .OnComplete(() =>
@@ -238,34 +234,3 @@ public class CollectionShelfState : GameState
     }
 }
 
-/// <summary>A short burst of sparkles around the show point when a new gadget appears.</summary>
-public sealed class ParticleBurst : Component
-{
-    private readonly List<Transform> _sparks = new();
-
-    public static ParticleBurst Build(Transform parent)
-    {
-        var o = new SceneObject("Sparkles", parent);
-        var p = o.AddComponent<ParticleBurst>();
-        for (int i = 0; i < 10; i++)
-        {
-            var s = Shapes.Box(o.transform, "Spark " + i, Vector3.Zero, new Vector3(0.03f), SceneryColors.Hsv(0.12f + i * 0.03f, 0.5f, 1f), transparent: true);
-            s.sceneObject.SetActive(false);
-            p._sparks.Add(s.transform);
-        }
-        return p;
-    }
-
-    public void Play()
-    {
-        for (int i = 0; i < _sparks.Count; i++)
-        {
-            var s = _sparks[i];
-            s.sceneObject.SetActive(true);
-            s.localPosition = Vector3.Zero;
-            float a = i / (float)_sparks.Count * MathF.Tau;
-            var end = new Vector3(MathF.Cos(a) * 0.35f, 0.15f + MathF.Sin(a * 2f) * 0.1f, MathF.Sin(a) * 0.2f);
-            s.DOLocalMove(end, 0.7f).SetEase(Ease.OutQuad).OnComplete(() => s.sceneObject.SetActive(false));
-        }
-    }
-}

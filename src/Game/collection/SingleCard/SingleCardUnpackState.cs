@@ -1,5 +1,6 @@
 using System.Numerics;
 using Binderbound.Engine;
+using Binderbound.Engine.Rendering.Animation;
 using Binderbound.Engine.Timing;
 using Binderbound.Engine.Scenes;
 using Binderbound.Engine.Tweening;
@@ -28,7 +29,7 @@ public class SingleCardUnpackState : GameState
     public static SingleCardUnpackState? Instance => _instance.Value;
 
     public Transform? singleCardContainer;
-    public ProceduralClips? animator;
+    public AnimationPlayer? animator;
     public float OpenAnimationTime = 0.5f;
     /// <summary>Drag length to the left, as a fraction of the screen width, that adds 1 to the progress.</summary>
     public float deltaXToOpen = 0.6f;
@@ -39,7 +40,7 @@ public class SingleCardUnpackState : GameState
     public Tween? tween;
     public float animationTime;
     public float startInteraction = 0.2f;
-    public CardFaceView? singleCard;
+    public SingleCard? singleCard;
 
     private bool _running;
 
@@ -86,9 +87,7 @@ public class SingleCardUnpackState : GameState
         if (singleCardContainer != null)
         {
             if (singleCard != null) Destroy(singleCard.sceneObject);
-            singleCard = CardFaceView.Build(singleCardContainer, "Single Card");
-            singleCard.Setup(card);
-            singleCard.transform.localScale = Vector3.One;
+            singleCard = RewardViews.BuildSingleCard(singleCardContainer, card);
             singleCardContainer.localRotation = Quaternion.Identity;
             singleCardContainer.localPosition = Vector3.Zero;
             singleCardContainer.sceneObject.SetActive(true);
@@ -108,7 +107,7 @@ public class SingleCardUnpackState : GameState
         GameStateManager.SetState(next);
     }
 
-    public CardData? CurrentCard => singleCard?.Card;
+    public CardData? CurrentCard => singleCard?.cardData;
 
     protected override void Update()
     {
@@ -163,8 +162,7 @@ public class SingleCardUnpackState : GameState
     /// <summary>Called by the "Remove Plastic" clip once the plastic is off.</summary>
     public void PlayVFX()
     {
-        if (singleCard != null)
-            singleCard.transform.DOPunchScale(new Vector3(0.12f), 0.5f, 8, 0.8f);
+        singleCard?.ShowAnimations(isLastCard: false);
         CoroutineUtility.Delay(this, 2f, ChangeState);
     }
 
@@ -172,7 +170,7 @@ public class SingleCardUnpackState : GameState
     {
         var c = Collection;
         var player = SaveLoadManager.Instance?.playerSave;
-        var card = singleCard?.Card;
+        var card = singleCard?.cardData;
         if (c == null || player == null || card == null || singleCard == null) return;
         var view = singleCard.transform;
         if (player.GameLoopPhase == GameLoopPhase.PromoBox && GlobalData.IsPromoCard(card))
