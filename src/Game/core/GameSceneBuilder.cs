@@ -91,6 +91,7 @@ public static class GameSceneBuilder
         ShopNeonSign.Build(room.transform);
         BinderSceneBuilder.Build(binderState, byState[typeof(BinderState)].sceneObject);
         managers.AddComponent<ClickManager>();
+        RewardsScenery.Build();
         BuildTitleCanvas();
         MetaPrefabs.BuildAll();
         managers.AddComponent<GameSceneStart>();
