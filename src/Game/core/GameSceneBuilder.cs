@@ -93,6 +93,7 @@ public static class GameSceneBuilder
         managers.AddComponent<ClickManager>();
         RewardsScenery.Build();
         MetaPrefabs.BuildAll();
+        ScreensPrefabs.BuildAll();
         managers.AddComponent<GameSceneStart>();
     }
 

@@ -97,7 +97,10 @@ public sealed class PackInfoUI : Component
             if (i == 0 && n % 2 == 0) i = 1;
             var slot = packIcons[j];
             slot.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rot * i * MathF.PI / 180f);
-            slot.transform.localPosition = new Vector3(0f, -MathF.Abs(i) * yOffset, 0f);
+            // A widget's place is its anchored position; layout would undo a plain local move.
+            var place = new Vector2(0f, -MathF.Abs(i) * yOffset);
+            if (slot.GetComponent<RectTransform>() is { } rt) rt.anchoredPosition = place;
+            else slot.transform.localPosition = new Vector3(place, 0f);
             slot.sprite = icon;
             slot.transform.parent?.sceneObject.SetActive(true);
             i++;

@@ -17,6 +17,8 @@ namespace Binderbound;
 public sealed class BinderTutorial : Component
 {
     public Text? tutorialText;
+    /// <summary>Scene content: a backing plate that shows and hides with the text.</summary>
+    public SceneObject? textBacking;
     public float timeToShow = 2f;
     public float dragScreenShare = 0.25f;
 
@@ -35,7 +37,7 @@ public sealed class BinderTutorial : Component
     protected override void Awake()
     {
         _cam = Camera.main;
-        tutorialText?.sceneObject.SetActive(false);
+        SetTextShown(false);
         Binder.OnSingleCardSleeveGameStart += OnSingleCardSleeveGameStart;
         Binder.OnSleeveGameEnd += OnSleeveGameEnd;
         BinderCard.OnCardInsertedDirect += CardInserted;
@@ -82,7 +84,7 @@ public sealed class BinderTutorial : Component
         if (tutorialText != null)
         {
             _textTween?.Kill();
-            tutorialText.sceneObject.SetActive(true);
+            SetTextShown(true);
             _textTween = tutorialText.DOFade(1f, 0.5f);
         }
         var hand = VirtualHand.Instance;
@@ -107,13 +109,19 @@ public sealed class BinderTutorial : Component
             _textTween?.Kill();
             var text = tutorialText;
             _textTween = DOTween.Sequence().AppendInterval(0.5f).Append(text.DOFade(0f, 0.5f))
-                .AppendCallback(() => text.sceneObject.SetActive(false));
+                .AppendCallback(() => SetTextShown(false));
         }
         if (_tutorialCo != null) StopSequence(_tutorialCo);
         _tutorialCo = null;
         VirtualHand.Instance?.Hide();
         _timer = 0f;
         _showTutorial = false;
+    }
+
+    private void SetTextShown(bool on)
+    {
+        tutorialText?.sceneObject.SetActive(on);
+        textBacking?.SetActive(on);
     }
 
     private void CardInserted()
@@ -126,7 +134,7 @@ public sealed class BinderTutorial : Component
     {
         _active = false;
         _textTween?.Kill();
-        tutorialText?.sceneObject.SetActive(false);
+        SetTextShown(false);
         HideTutorial();
     }
 }
