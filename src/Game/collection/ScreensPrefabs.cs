@@ -70,17 +70,17 @@ public static class ScreensPrefabs
         var glow = UIKit.Rect("Glow", screen.transform, Top, new Vector2(0, -260), new Vector2(1400, 1000));
         UIKit.Image(glow, UISprites.Get("glow"), new Color(0.49f, 0.3f, 0.86f, 0.35f));
 
-        var title = UIKit.Rect("Title", screen.transform, Top, new Vector2(0, -150), new Vector2(900, 150));
+        var title = UIKit.Rect("Title", screen.transform, Top, new Vector2(0, -215), new Vector2(860, 140));
         UIKit.Image(title, UISprites.Pill, UIKit.Purple, sliced: true);
         UIKit.LocalizedLabel(UIKit.Stretch("Text", title.transform), UIKit.S("Binder", "collections_title"), 76, Color.white);
 
         var list = RectTransform.Create("List", screen.transform);
         list.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         list.pivot = Top;
-        list.anchoredPosition = new Vector2(0, -270);
-        list.sizeDelta = new Vector2(980, 1380);
+        list.anchoredPosition = new Vector2(0, -320);
+        list.sizeDelta = new Vector2(980, 1340);
         var layout = list.sceneObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 22;
+        layout.spacing = 18;
         layout.childControlHeight = false;
         layout.childForceExpandHeight = false;
         layout.childAlignment = TextAnchor.UpperCenter;
@@ -100,8 +100,8 @@ public static class ScreensPrefabs
             var mystery = UISprites.TabIcon(Tab.Collections);
             ui.comingSoon = new[]
             {
-                new AllCollectionsUI.ComingSoonData { title = UIKit.S("Binder", "coming_soon"), image = mystery },
-                new AllCollectionsUI.ComingSoonData { title = UIKit.S("Binder", "coming_soon"), image = mystery },
+                new AllCollectionsUI.ComingSoonData { title = UIKit.S("Binder", "mystery_set"), image = mystery },
+                new AllCollectionsUI.ComingSoonData { title = UIKit.S("Binder", "mystery_set"), image = mystery },
             };
         }
         return ui;
@@ -110,7 +110,7 @@ public static class ScreensPrefabs
     public static CollectionItemUI CollectionItem(Transform parent)
     {
         var r = RectTransform.Create("Collection Item", parent);
-        r.sizeDelta = new Vector2(960, 250);
+        r.sizeDelta = new Vector2(960, 236);
         var panel = UIKit.Image(r, UISprites.Panel, UIKit.PanelColor, sliced: true, raycast: true);
         var button = r.sceneObject.AddComponent<Button>();
         button.targetGraphic = panel;
@@ -167,25 +167,25 @@ public static class ScreensPrefabs
         var root = canvas.transform;
         var bg = UIKit.Image(UIKit.Stretch("Background", root), null, new Color(0.08f, 0.04f, 0.16f, 0.78f), raycast: true);
 
-        var popup = UIKit.Rect("Popup", root, Center, new Vector2(0, -40), new Vector2(940, 1240));
+        var popup = UIKit.Rect("Popup", root, Center, new Vector2(0, -60), new Vector2(940, 1380));
         var shadow = UIKit.Stretch("Shadow", popup.transform, -40);
         shadow.anchoredPosition = new Vector2(0, -16);
         UIKit.Image(shadow, UISprites.PanelShadow, new Color(1, 1, 1, 0.9f), sliced: true);
         UIKit.Image(UIKit.Stretch("Panel", popup.transform), UISprites.Panel, UIKit.PanelColor, sliced: true, raycast: true);
 
         // The pack fan stands over the popup's top edge.
-        var fan = UIKit.Rect("Pack Fan", popup.transform, Top, new Vector2(0, -200), new Vector2(10, 10));
+        var fan = UIKit.Rect("Pack Fan", popup.transform, Top, new Vector2(0, -230), new Vector2(10, 10));
         var icons = new List<Image>();
         for (int i = 0; i < 6; i++)
         {
             var holder = RectTransform.Create("Slot " + i, fan.transform);
             holder.sizeDelta = new Vector2(10, 10);
-            var icon = UIKit.Rect("Icon", holder.transform, Center, Vector2.Zero, new Vector2(230, 330), new Vector2(0.5f, 0.15f));
+            var icon = UIKit.Rect("Icon", holder.transform, Center, Vector2.Zero, new Vector2(200, 290), new Vector2(0.5f, 0.15f));
             icons.Add(UIKit.Image(icon, null, Color.white));
             holder.sceneObject.SetActive(false);
         }
 
-        var ribbon = UIKit.Rect("Title", popup.transform, Top, new Vector2(0, -470), new Vector2(880, 130));
+        var ribbon = UIKit.Rect("Title", popup.transform, Top, new Vector2(0, -380), new Vector2(880, 130));
         UIKit.Image(ribbon, UISprites.Button, UIKit.Purple, sliced: true);
         var title = UIKit.LocalizedLabel(UIKit.Stretch("Text", ribbon.transform, 10), null, 52, Color.white);
 
@@ -205,8 +205,8 @@ public static class ScreensPrefabs
             h.childForceExpandHeight = false;
             return row;
         }
-        var guaranteed = Section("Guaranteed", "pack_guaranteed", -570);
-        var chances = Section("Chances", "pack_chances", -870);
+        var guaranteed = Section("Guaranteed", "pack_guaranteed", -490);
+        var chances = Section("Chances", "pack_chances", -820);
 
         var confirm = UIKit.Button("Confirm", popup.transform, Bottom, new Vector2(0, 90), new Vector2(520, 140), UIKit.Green, null);
         var confirmText = confirm.Label.GetComponent<Text>();
@@ -247,7 +247,8 @@ public static class ScreensPrefabs
         cell.icon = UIKit.Image(UIKit.Rect("Icon", r.transform, Top, new Vector2(0, -50), new Vector2(80, 80)), null, Color.white);
         cell.infoTxt = UIKit.Label(UIKit.Rect("Value", r.transform, Center, new Vector2(0, -20), new Vector2(150, 60)), "", 46, UIKit.Ink);
         var label = UIKit.Rect("Rarity", r.transform, Bottom, new Vector2(0, 28), new Vector2(150, 50));
-        cell.labelTxt = UIKit.LocalizedLabel(label, null, 28, UIKit.Purple);
+        cell.labelTxt = UIKit.LocalizedLabel(label, null, 26, UIKit.Purple);
+        cell.labelTxt.GetComponent<Text>()!.horizontalOverflow = HorizontalWrapMode.Overflow;
         return cell;
     }
 
