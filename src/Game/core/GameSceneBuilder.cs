@@ -84,6 +84,7 @@ public static class GameSceneBuilder
         AddState<TournamentBattleState>(statesRoot);
 
         GameRoom.Build();
+        CollectionSceneBuilder.Build(statesRoot);
         BuildTitleCanvas();
         managers.AddComponent<GameSceneStart>();
     }

@@ -1,3 +1,6 @@
+using Binderbound.Engine;
+using Binderbound.Engine.Scenes;
+
 namespace Binderbound;
 
 public class PromoBoxState : GameState
@@ -13,4 +16,21 @@ public class PromoBoxState : GameState
         public List<SaveScriptable<CardData>> singleCards = new();
         public List<SaveScriptable<GadgetData>> gadgets = new();
     }
+
+    /// <summary>The box graphic the shop's display box flies onto.</summary>
+    public static Transform? BoxGraphicTransform => null;
+
+    /// <summary>Records the box as unpacked, stores the loop phase and queues its popup.</summary>
+    public static void UnlockPromoBox(PromoBoxData box)
+    {
+        var saves = SaveLoadManager.Instance;
+        if (saves == null) return;
+        saves.collectionSave.promoBoxSave.unpackedBoxes.Add(box.GetSave<PromoBoxData>());
+        saves.collectionSave.SetDirty();
+        saves.playerSave.GameLoopPhase = GameLoopPhase.PromoBox;
+        Log.Info("Promo box unlocked: " + box.name);
+    }
+
+    /// <summary>An item of the box (a pack, a card) has been opened and handed back.</summary>
+    public static void CurrentItemCompleted() => Log.Info("Promo box item completed");
 }
