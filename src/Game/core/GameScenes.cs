@@ -20,7 +20,8 @@ public static class GameScenes
     {
         // The catalog services come first: the save records resolve references and read settings while they load.
         CatalogServices.Create();
-        new SceneObject("SaveLoadManager").AddComponent<SaveLoadManager>();
+        var saves = new SceneObject("SaveLoadManager").AddComponent<SaveLoadManager>();
+        NewGameMoney.Apply(saves.playerSave);
         var boot = new SceneObject("Boot");
         boot.AddComponent<BootLoader>();
     }

@@ -103,7 +103,7 @@ public class UnpackState : GameState
         _containsHitCard = false;
         if (pool != null)
             foreach (var card in cards)
-                if (pool.ContainsCard(PackPool.CardPoolType.Hit, card) || pool.ContainsCard(PackPool.CardPoolType.PreviousHit, card))
+                if (InPool(pool, PackPool.CardPoolType.Hit, card) || InPool(pool, PackPool.CardPoolType.PreviousHit, card))
                 {
                     _containsHitCard = true;
                     break;
@@ -218,6 +218,10 @@ public class UnpackState : GameState
         _cardIdleRotationTween = seq;
     }
 
+    /// <summary>Whether the card lies in the pool's lists of that kind; a pack without such lists simply has none.</summary>
+    public static bool InPool(PackPool? pool, PackPool.CardPoolType type, CardData card) =>
+        pool != null && pool.CardPoolsByType.ContainsKey(type) && pool.ContainsCard(type, card);
+
     /// <summary>Called by the "Unpack" clip when the cards are to fly out.</summary>
     public void DropCardsAnimationEvent() => spawner?.RotateAnimation();
 
@@ -272,8 +276,8 @@ public sealed class UnpackCardSpawner : Component
             view.transform.localPosition = i * cardOffset;
             view.cardData = card;
             view.isDuplicate = c != null && c.HasCard(card);
-            view.isHit = pool != null && pool.ContainsCard(PackPool.CardPoolType.Hit, card);
-            view.isPreviousHit = pool != null && pool.ContainsCard(PackPool.CardPoolType.PreviousHit, card);
+            view.isHit = UnpackState.InPool(pool, PackPool.CardPoolType.Hit, card);
+            view.isPreviousHit = UnpackState.InPool(pool, PackPool.CardPoolType.PreviousHit, card);
             _unpackedCards.Add(view);
         }
     }
