@@ -1,3 +1,4 @@
+using Binderbound.Engine.Assets;
 using Binderbound.Engine.Scenes;
 
 namespace Binderbound.Engine.Rendering;
@@ -21,6 +22,40 @@ public abstract class Renderer : Component
     {
         get => _material;
         set => _material = value;
+    }
+
+    private MaterialPropertyBlock? _block;
+    private static readonly ContextStatic<(int Color, int MainTex)> _ids = new(static () =>
+        (Shader.PropertyToID(Material.ColorProperty), Shader.PropertyToID(Material.MainTexProperty)));
+
+    public bool HasPropertyBlock() => _block is { isEmpty: false };
+
+    /// <summary>Fills <paramref name="properties"/> with this renderer's overrides (empty when it has none).</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock properties)
+    {
+        if (_block == null) properties.Clear();
+        else properties.CopyFrom(_block);
+    }
+
+    /// <summary>Replaces this renderer's overrides with a copy of <paramref name="properties"/>; null removes them.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? properties)
+    {
+        if (properties == null || properties.isEmpty) { _block = null; return; }
+        (_block ??= new MaterialPropertyBlock()).CopyFrom(properties);
+    }
+
+    /// <summary>The colour drawn: the override of "_Color" when set, else the material's.</summary>
+    protected Color EffectiveColor(Material? material)
+    {
+        if (_block != null && _block._colors.TryGetValue(_ids.Value.Color, out var c)) return c;
+        return material?.color ?? Color.white;
+    }
+
+    /// <summary>The main texture drawn: the override of "_MainTex" when set, else the material's.</summary>
+    protected Texture? EffectiveMainTexture(Material? material)
+    {
+        if (_block != null && _block._textures.TryGetValue(_ids.Value.MainTex, out var t)) return t;
+        return material?.mainTexture;
     }
 
     internal abstract bool IsTransparentPass { get; }

@@ -19,6 +19,9 @@ public sealed class Sprite
     }
 
     public string name { get; set; }
+
+    /// <summary>The GUID of the PNG's sidecar for sprites loaded from content; empty for sprites made in code.</summary>
+    public string guid { get; set; } = "";
     public Texture texture { get; }
     public Rect rect { get; }
     public Vector2 pivot { get; }

@@ -32,7 +32,7 @@ public sealed class SpriteRenderer : Renderer
         var (tl, br) = sp.uv;
         float u0 = flipX ? br.X : tl.X, u1 = flipX ? tl.X : br.X;
         float vTop = flipY ? br.Y : tl.Y, vBottom = flipY ? tl.Y : br.Y;
-        var tint = sharedMaterial != null ? color * sharedMaterial.color : color;
+        var tint = sharedMaterial != null || HasPropertyBlock() ? color * EffectiveColor(sharedMaterial) : color;
         MeshDrawing.DrawQuad(transform.localToWorldMatrix,
             new Vector3(b.xMin, b.yMin, 0), new Vector3(b.xMax, b.yMin, 0), new Vector3(b.xMax, b.yMax, 0), new Vector3(b.xMin, b.yMax, 0),
             new Vector2(u0, vBottom), new Vector2(u1, vBottom), new Vector2(u1, vTop), new Vector2(u0, vTop),

@@ -15,17 +15,16 @@ public static class ShopPlacements
 {
     // Shop room (the shop camera looks at the back wall from the front of the room).
     public static readonly Vector3 ShelvesOrigin = new(0f, 0f, -1.75f);
-    public static readonly float[] ShelfHeights = { 1.0f, 1.75f, 2.5f, 3.25f };
+    public static readonly float[] ShelfHeights = { 1.1f, 1.62f, 2.14f, 2.66f };
     public const float ShelfWidth = 4.4f;
     public const int BoxesPerShelf = 4;
     public const int PacksPerBox = 5;
     public const float BoxSpacing = 1.05f;
     public const float SelectedBoxOffset = 0.32f;
-    public static readonly Vector3 BoxSize = new(0.95f, 0.5f, 0.42f);
-    public static readonly Vector3 ShelfPackSize = new(0.15f, 0.42f, 0.03f);
-    public static readonly Vector3[] PromoBoxSlots = { new(-1.15f, 1.25f, 0.45f), new(1.15f, 1.25f, 0.45f) };
-    public static readonly Vector3 PromoBoxSize = new(0.55f, 0.42f, 0.42f);
-    public static readonly Vector3 NeonSign = new(0f, 4.1f, -2.05f);
+    public static readonly Vector3 BoxSize = new(0.95f, 0.42f, 0.4f);
+    public static readonly Vector3 ShelfPackSize = new(0.15f, 0.36f, 0.03f);
+    public static readonly Vector3[] PromoBoxSlots = { new(-1.35f, 1.21f, 0.55f), new(1.35f, 1.21f, 0.55f) };
+    public static readonly Vector3 PromoBoxSize = new(0.42f, 0.34f, 0.34f);
     public static readonly Vector3 DoorHingeLeft = new(-2.3f, 0f, 3.3f), DoorHingeRight = new(2.3f, 0f, 3.3f);
     public const float DoorHeight = 4.4f;
 
@@ -36,8 +35,8 @@ public static class ShopPlacements
 
     // The opening table: the rig stands in front of the pack-opening camera and faces it; inside it
     // one unit is a quarter of a room unit, the scale the pack and card gestures are tuned in.
-    public const float RigDistance = 1.75f;
-    public const float RigScale = 0.25f;
+    public const float RigDistance = 1.45f;
+    public const float RigScale = 0.22f;
     public static readonly Vector3 PackSize = new(2.9f, 4.3f, 0.3f);
     public const float PackTopHeight = 0.7f;
     public static readonly Vector3 StackOffset = new(0f, 0.1f, -0.05f);
@@ -114,14 +113,6 @@ public static class CollectionSceneBuilder
         shop.promoBoxGraphics = slots.ToArray();
         var anchor = new SceneObject("Shop Camera Anchor");
         shop.virtualCamera = anchor.transform;
-
-        // The neon sign's place above the shelves.
-        var sign = new SceneObject("Neon Sign");
-        sign.transform.position = ShopPlacements.NeonSign;
-        Box(sign, "Backplate", Vector3.Zero, new Vector3(3.2f, 0.8f, 0.05f), "#171226FF");
-        Box(sign, "Tube Top", new Vector3(0f, 0.28f, 0.04f), new Vector3(2.9f, 0.06f, 0.04f), "#FF4FD8FF", unlit: true);
-        Box(sign, "Tube Bottom", new Vector3(0f, -0.28f, 0.04f), new Vector3(2.9f, 0.06f, 0.04f), "#FF4FD8FF", unlit: true);
-        Box(sign, "Tube Mid", new Vector3(0f, 0f, 0.04f), new Vector3(2.2f, 0.12f, 0.04f), "#52F2FFFF", unlit: true);
 
         // The glass doors in front of the shop.
         var doors = new SceneObject("Shop Doors");
@@ -493,7 +484,7 @@ internal static class UiKit
         var img = rt.sceneObject.AddComponent<Image>();
         img.color = Color.Parse(colour);
         img.sprite = sprite;
-        if (sprite != null && sprite.border != Vector4.Zero) img.type = ImageType.Sliced;
+        if (sprite != null && sprite == RoundedSprite) img.type = ImageType.Sliced;
         img.raycastTarget = false;
         return img;
     }

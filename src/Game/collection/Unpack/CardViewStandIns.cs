@@ -213,46 +213,4 @@ namespace Binderbound
             foreach (var g in packsGraphics) g.ResetPosition();
         }
     }
-
-    /// <summary>One card of an opened pack in the reveal.</summary>
-    public sealed class UnpackedCard : Component
-    {
-        public CardData? cardData;
-        public bool isDuplicate;
-        public bool isHit;
-        public bool isPreviousHit;
-        public MeshRenderer? face;
-        public MeshRenderer? glow;
-        private Tween? _idleRotationTween;
-
-        public bool DoHitAnimation => isHit || isPreviousHit;
-
-        protected override void Start()
-        {
-            if (face != null && cardData?.rarity is { } r)
-                face.material.color = r.index switch { 0 => Color.Parse("#D9D9E0FF"), 1 => Color.Parse("#8FD18FFF"), 2 => Color.Parse("#6FA8FFFF"), 3 => Color.Parse("#C77DFFFF"), _ => Color.Parse("#FFCC4DFF") };
-        }
-
-        public void ShowAnimations(bool isLastCard) { }
-
-        public void SetWhiteGlowOverlay(bool visible) => glow?.sceneObject.SetActive(visible);
-
-        public void DoIdleRotation()
-        {
-            _idleRotationTween?.Kill();
-            float a = 0f;
-            var card = face != null ? face.transform.parent ?? transform : transform;
-            _idleRotationTween = DOTween.To(() => a, v =>
-            {
-                a = v;
-                card.localEulerAngles = new Vector3(7f * MathF.Cos(a), 7f * MathF.Sin(a), 0f);
-            }, 4f * MathF.PI, 8f).SetEase(Ease.Linear).SetLoops(-1);
-        }
-
-        protected override void OnDestroy()
-        {
-            DOTween.Kill(transform);
-            _idleRotationTween?.Kill();
-        }
-    }
 }

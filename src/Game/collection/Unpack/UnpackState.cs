@@ -25,6 +25,7 @@ public class UnpackState : GameState
 
     public static UnpackState? Instance => _instance.Value;
     public static event Action? OnPackOpening { add => _onPackOpening.Value += value; remove => _onPackOpening.Value -= value; }
+    internal static void RaiseOnPackOpening() => _onPackOpening.Value?.Invoke();
     public static event Action? OnPackOpened { add => _onPackOpened.Value += value; remove => _onPackOpened.Value -= value; }
 
     /// <summary>Set right before asking for this state when the pack should be on screen during the glide.</summary>
