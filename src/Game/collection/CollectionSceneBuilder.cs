@@ -159,7 +159,8 @@ public static class CollectionSceneBuilder
 
     private static void PackModel(SceneObject p, Vector3 size, string colour)
     {
-        Box(p, "Body", Vector3.Zero, size, colour);
+        var body = Box(p, "Body", Vector3.Zero, size, "#FFFFFFFF");
+        body.GetComponent<MeshRenderer>()!.material.mainTexture = UiKit.PackTexture(colour);
         Box(p, "Foil", new Vector3(0f, size.Y * 0.42f, size.Z * 0.52f), new Vector3(size.X, size.Y * 0.12f, 0.002f), "#E9E4F2FF");
         Box(p, "Emblem", new Vector3(0f, 0f, size.Z * 0.52f), new Vector3(size.X * 0.55f, size.X * 0.55f, 0.002f), "#FFF1B8FF");
     }
@@ -181,13 +182,12 @@ public static class CollectionSceneBuilder
         var model = new SceneObject("Model", packRoot.transform);
         var size = ShopPlacements.PackSize;
         var body = new SceneObject("Body", model.transform);
-        Box(body, "Wrapper", new Vector3(0f, -ShopPlacements.PackTopHeight / 2f, 0f), new Vector3(size.X, size.Y - ShopPlacements.PackTopHeight, size.Z), "#E2574CFF");
-        Box(body, "Art", new Vector3(0f, -0.25f, size.Z / 2f + 0.01f), new Vector3(size.X * 0.8f, size.Y * 0.55f, 0.01f), "#FFB347FF");
-        Box(body, "Emblem", new Vector3(0f, -0.25f, size.Z / 2f + 0.02f), new Vector3(1.2f, 1.2f, 0.01f), "#FFF1B8FF");
-        Box(body, "Band", new Vector3(0f, -size.Y / 2f + 0.5f, size.Z / 2f + 0.02f), new Vector3(size.X, 0.35f, 0.01f), "#2B1B3DFF");
+        var wrapper = Box(body, "Wrapper", new Vector3(0f, -ShopPlacements.PackTopHeight / 2f, 0f), new Vector3(size.X, size.Y - ShopPlacements.PackTopHeight, size.Z), "#FFFFFFFF");
+        wrapper.GetComponent<MeshRenderer>()!.material.mainTexture = UiKit.PackTexture("#E2574CFF");
         var top = new SceneObject("Top", model.transform);
         top.transform.localPosition = new Vector3(0f, size.Y / 2f - ShopPlacements.PackTopHeight / 2f, 0f);
-        Box(top, "Strip", Vector3.Zero, new Vector3(size.X, ShopPlacements.PackTopHeight, size.Z * 0.8f), "#D8D2E6FF");
+        var strip = Box(top, "Strip", Vector3.Zero, new Vector3(size.X, ShopPlacements.PackTopHeight, size.Z * 0.8f), "#FFFFFFFF");
+        strip.GetComponent<MeshRenderer>()!.material.mainTexture = UiKit.FoilTexture;
         Box(top, "Crimp", new Vector3(0f, -ShopPlacements.PackTopHeight / 2f, size.Z * 0.42f), new Vector3(size.X, 0.06f, 0.02f), "#A29BB8FF");
         var animator = packRoot.AddComponent<AnimationPlayer>();
         animator.AddState(OpenClip());
@@ -266,11 +266,11 @@ public static class CollectionSceneBuilder
         var root = new SceneObject("Unpacked Card", parent);
         var card = new SceneObject("Card", root.transform);
         float w = ShopPlacements.CardWidth, h = ShopPlacements.CardHeight;
-        Box(card, "Edge", Vector3.Zero, new Vector3(w, h, 0.02f), "#1A1626FF");
-        var faceObj = Box(card, "Face", new Vector3(0f, 0f, 0.012f), new Vector3(w - 0.14f, h - 0.14f, 0.004f), "#DDDDDDFF", unlit: true);
-        Box(card, "Art", new Vector3(0f, 0.35f, 0.016f), new Vector3(w - 0.4f, h * 0.52f, 0.004f), "#2C2541FF", unlit: true);
-        Box(card, "Name Bar", new Vector3(0f, -0.95f, 0.016f), new Vector3(w - 0.4f, 0.36f, 0.004f), "#FFF6E0FF", unlit: true);
-        Box(card, "Text Box", new Vector3(0f, -1.42f, 0.016f), new Vector3(w - 0.4f, 0.42f, 0.004f), "#F0E6D0FF", unlit: true);
+        var faceObj = Box(card, "Face", new Vector3(0f, 0f, 0.012f), new Vector3(w, h, 0.004f), "#DDDDDDFF", transparent: true, unlit: true);
+        var decor = new SceneObject("Plain Decor", card.transform);
+        Box(decor, "Edge", Vector3.Zero, new Vector3(w, h, 0.02f), "#1A1626FF");
+        Box(decor, "Art", new Vector3(0f, 0.35f, 0.016f), new Vector3(w - 0.4f, h * 0.52f, 0.004f), "#2C2541FF", unlit: true);
+        Box(decor, "Name Bar", new Vector3(0f, -0.95f, 0.016f), new Vector3(w - 0.4f, 0.36f, 0.004f), "#FFF6E0FF", unlit: true);
         var back = new SceneObject("Back", card.transform);
         back.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
         Box(back, "Back Face", new Vector3(0f, 0f, 0.012f), new Vector3(w - 0.14f, h - 0.14f, 0.004f), "#24336BFF", unlit: true);
@@ -280,6 +280,7 @@ public static class CollectionSceneBuilder
         var view = root.AddComponent<UnpackedCard>();
         view.face = faceObj.GetComponent<MeshRenderer>();
         view.glow = glow.GetComponent<MeshRenderer>();
+        view.plainDecor = decor;
         return view;
     }
 
@@ -445,6 +446,64 @@ internal static class UiKit
 {
     private static readonly ContextStatic<Sprite?> _rounded = new();
     private static readonly ContextStatic<Sprite?> _circle = new();
+
+    private static readonly ContextStatic<Dictionary<string, Texture>> _packs = new(() => new());
+    private static readonly ContextStatic<Texture?> _foil = new();
+
+    /// <summary>A pack wrapper: the colour in a glossy gradient with diagonal shine, a gold frame and a star.</summary>
+    public static Texture PackTexture(string colour)
+    {
+        if (_packs.Value.TryGetValue(colour, out var t)) return t;
+        const int W = 128, H = 176;
+        var c = Color.Parse(colour);
+        var px = new byte[W * H * 4];
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+            {
+                float v = y / (float)H, u = x / (float)W;
+                float shade = 1.15f - 0.55f * v;
+                float shine = MathF.Max(0f, 1f - MathF.Abs(((u + v * 0.6f) * 3f) % 1f - 0.5f) * 6f) * 0.18f;
+                float r = c.r * shade + shine, g = c.g * shade + shine, b = c.b * shade + shine;
+                bool frame = x < 6 || x >= W - 6 || y < 6 || y >= H - 6;
+                bool inner = (x >= 9 && x < 12) || (x >= W - 12 && x < W - 9) || (y >= 9 && y < 12) || (y >= H - 12 && y < H - 9);
+                float dx = (x - W / 2f) / 34f, dy = (y - H * 0.5f) / 34f;
+                float ang = MathF.Atan2(dy, dx), rad = MathF.Sqrt(dx * dx + dy * dy);
+                float star = 0.55f + 0.45f * MathF.Cos(5f * ang);
+                bool inStar = rad < star;
+                bool inHalo = rad < 1.35f && !inStar;
+                if (frame || inner) { r = 0.95f; g = 0.78f; b = 0.32f; }
+                else if (inStar) { r = 1f; g = 0.95f; b = 0.72f; }
+                else if (inHalo) { r = r * 0.7f + 0.3f; g = g * 0.7f + 0.3f; b = b * 0.7f + 0.3f; }
+                bool band = y > H * 0.8f && y < H * 0.9f;
+                if (band && !frame) { r *= 0.35f; g *= 0.35f; b *= 0.45f; }
+                int i = (y * W + x) * 4;
+                px[i] = (byte)Math.Clamp(r * 255f, 0f, 255f);
+                px[i + 1] = (byte)Math.Clamp(g * 255f, 0f, 255f);
+                px[i + 2] = (byte)Math.Clamp(b * 255f, 0f, 255f);
+                px[i + 3] = 255;
+            }
+        t = Texture.FromPixels("pack-" + colour, W, H, px);
+        _packs.Value[colour] = t;
+        return t;
+    }
+
+    /// <summary>The crimped foil at a pack's top.</summary>
+    public static Texture FoilTexture => _foil.Value ??= MakeFoil();
+
+    private static Texture MakeFoil()
+    {
+        const int W = 64, H = 16;
+        var px = new byte[W * H * 4];
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+            {
+                float ridge = (x % 4) < 2 ? 0.86f : 0.7f;
+                float v = ridge + 0.1f * MathF.Sin(y * 0.5f);
+                int i = (y * W + x) * 4;
+                px[i] = (byte)(v * 235f); px[i + 1] = (byte)(v * 228f); px[i + 2] = (byte)(v * 245f); px[i + 3] = 255;
+            }
+        return Texture.FromPixels("pack-foil", W, H, px);
+    }
 
     public static Sprite RoundedSprite => _rounded.Value ??= MakeRounded(64, 24, "ui-rounded");
     public static Sprite CircleSprite => _circle.Value ??= MakeRounded(64, 32, "ui-circle");

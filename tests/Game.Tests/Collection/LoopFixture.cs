@@ -94,15 +94,21 @@ public sealed class LoopFixture : IDisposable
         return (centre.X, Host.Context.ScreenHeight - centre.Y);
     }
 
-    /// <summary>Presses Continue on the level-up panel when it is up.</summary>
+    /// <summary>Presses Continue on the level-up panel when it is up or about to come (the reveal pauses before it).</summary>
     public bool CloseLevelUp()
     {
         var panel = LevelUpUI.Instance;
+        if (panel != null && !panel.IsShown && !Reveal.IsRunning && GameStateManager.State is UnpackState)
+            Until(() => panel.IsShown, 2f);
         if (panel == null || !panel.IsShown) return false;
         Step(0.6f);
-        var (x, y) = ScreenCentre(panel.defaultUI!.GetComponent<Engine.UI.Button>()!);
+        // Continue, or No thanks when the double-reward video is on offer.
+        var button = panel.defaultUI!.activeSelf
+            ? panel.defaultUI.GetComponent<Engine.UI.Button>()!
+            : panel.rewardedVideoUI!.GetComponentsInChildren<Engine.UI.Button>().First(b => b.sceneObject.name == "No Thanks");
+        var (x, y) = ScreenCentre(button);
         Tap(x, y);
-        return Until(() => Reveal.IsRunning || GameStateManager.State is not UnpackState, 5f);
+        return Until(() => !panel.IsShown && (Reveal.IsRunning || GameStateManager.State is not UnpackState), 5f);
     }
 
     /// <summary>Brings the current card out: taps a hit card, then swipes it off to the right.</summary>

@@ -58,6 +58,9 @@ public class ShopState : GameState
     public override void Init()
     {
         base.Init();
+        // The shelves learn their pack types first: on the first visit after a start they have none
+        // yet, and every pack would count as bought, unlocking the next set early.
+        RefreshBoxesProgress();
         CheckNewSetUnlocked();
         RefreshBoxesProgress();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Binderbound.Engine;
 using Binderbound.Engine.Assets;
 using Binderbound.Engine.Rendering;
 using Binderbound.Engine.Scenes;
@@ -15,13 +16,23 @@ public class UnpackedCard : Component
     public bool isPreviousHit;
     public MeshRenderer? face;
     public MeshRenderer? glow;
+    public SceneObject? plainDecor;
     private Tween? _idleRotationTween;
 
     public bool DoHitAnimation => isHit || isPreviousHit;
 
     protected override void Start()
     {
-        if (face != null && cardData?.rarity is { } r)
+        if (face == null || cardData == null) return;
+        var sprite = cardData.cardSpriteReference.IsEmpty ? null : SpriteLoader.GetCachedSprite(cardData.cardSpriteReference);
+        if (sprite != null)
+        {
+            face.material.mainTexture = sprite.texture;
+            face.material.color = Color.white;
+            plainDecor?.SetActive(false);
+            return;
+        }
+        if (cardData.rarity is { } r)
             face.material.color = r.index switch { 0 => Color.Parse("#D9D9E0FF"), 1 => Color.Parse("#8FD18FFF"), 2 => Color.Parse("#6FA8FFFF"), 3 => Color.Parse("#C77DFFFF"), _ => Color.Parse("#FFCC4DFF") };
     }
 
