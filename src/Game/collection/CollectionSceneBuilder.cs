@@ -23,7 +23,8 @@ public static class ShopPlacements
     public const float SelectedBoxOffset = 0.32f;
     public static readonly Vector3 BoxSize = new(0.95f, 0.42f, 0.4f);
     public static readonly Vector3 ShelfPackSize = new(0.15f, 0.36f, 0.03f);
-    public static readonly Vector3[] PromoBoxSlots = { new(-1.35f, 1.21f, 0.55f), new(1.35f, 1.21f, 0.55f) };
+    public static readonly Vector3[] PromoBoxSlots = { new(-1.22f, 1.2f, 0.72f), new(1.22f, 1.2f, 0.72f) };
+    public static readonly Vector3 CounterFront = new(0f, 0.5f, 0.86f);
     public static readonly Vector3 PromoBoxSize = new(0.42f, 0.34f, 0.34f);
     public static readonly Vector3 DoorHingeLeft = new(-2.3f, 0f, 3.3f), DoorHingeRight = new(2.3f, 0f, 3.3f);
     public const float DoorHeight = 4.4f;
@@ -111,6 +112,19 @@ public static class CollectionSceneBuilder
             slots.Add(g);
         }
         shop.promoBoxGraphics = slots.ToArray();
+
+        // The counter's front: panels and a gold trim under the top.
+        var front = new SceneObject("Counter Front");
+        front.transform.position = ShopPlacements.CounterFront;
+        Box(front, "Trim", new Vector3(0f, 0.42f, 0f), new Vector3(3.3f, 0.06f, 0.02f), "#E6B450FF");
+        for (int i = 0; i < 3; i++)
+        {
+            float x = (i - 1) * 1.05f;
+            Box(front, $"Panel {i + 1}", new Vector3(x, -0.02f, 0f), new Vector3(0.92f, 0.66f, 0.02f), "#5A3828FF");
+            Box(front, $"Inlay {i + 1}", new Vector3(x, -0.02f, 0.012f), new Vector3(0.72f, 0.46f, 0.01f), "#7A4C34FF");
+        }
+        var poster = Box(front, "Pack Poster", new Vector3(0f, -0.02f, 0.02f), new Vector3(0.42f, 0.58f, 0.01f), "#FFFFFFFF", unlit: true);
+        poster.GetComponent<MeshRenderer>()!.material.mainTexture = UiKit.PackTexture(packColours[0]);
         var anchor = new SceneObject("Shop Camera Anchor");
         shop.virtualCamera = anchor.transform;
 
@@ -330,15 +344,17 @@ public static class CollectionSceneBuilder
         ui.playTxt = playLabel.sceneObject.AddComponent<Localized_TMP_Text>();
         ui.playButton = play;
         ui.playGlow = UiKit.Image("Play Glint", play.transform, Vector2.Zero, new Vector2(480f, 210f), "#D8FFF640", round).sceneObject;
-        var settings = UiKit.Button("Settings Button", home.transform, new Vector2(1f, 1f), new Vector2(-90f, -250f), new Vector2(120f, 120f), "#5B4A7AFF", UiKit.CircleSprite);
+        var settings = UiKit.Button("Settings Button", home.transform, new Vector2(1f, 1f), new Vector2(-90f, -245f), new Vector2(120f, 120f), "#5B4A7AFF", UiKit.CircleSprite);
         UiKit.Image("Gear", settings.transform, Vector2.Zero, new Vector2(54f, 54f), "#E8E0F8FF", UiKit.CircleSprite);
         UiKit.Image("Gear Hole", settings.transform, Vector2.Zero, new Vector2(22f, 22f), "#5B4A7AFF", UiKit.CircleSprite);
         ui.settingsButton = settings;
-        var daily = UiKit.Button("Daily Button", home.transform, new Vector2(0f, 1f), new Vector2(90f, -250f), new Vector2(120f, 120f), "#E2574CFF", UiKit.CircleSprite);
+        var daily = UiKit.Button("Daily Button", home.transform, new Vector2(1f, 1f), new Vector2(-90f, -390f), new Vector2(120f, 120f), "#E2574CFF", UiKit.CircleSprite);
+        UiKit.Image("Gift", daily.transform, Vector2.Zero, new Vector2(56f, 48f), "#FFE066FF", round);
+        UiKit.Image("Ribbon", daily.transform, Vector2.Zero, new Vector2(12f, 50f), "#E2574CFF", null);
         ui.dailyButton = daily;
 
-        // Set progress under the title.
-        var bar = UiKit.Rect("Set Progress", canvasObj.transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -390f), new Vector2(640f, 110f));
+        // Set progress above the buttons, over the counter.
+        var bar = UiKit.Rect("Set Progress", canvasObj.transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 430f), new Vector2(640f, 110f));
         var progress = bar.sceneObject.AddComponent<ShopProgressBar>();
         progress.progressBarRect = bar;
         var title = UiKit.Label("Title", bar.transform, new Vector2(0f, 30f), new Vector2(640f, 50f), 40f, "#FFE9B0FF");
@@ -358,14 +374,14 @@ public static class CollectionSceneBuilder
         levelCanvasObj.AddComponent<CanvasScaler>();
         var levelRoot = UiKit.Rect("Player Level", levelCanvasObj.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         levelRoot.sceneObject.AddComponent<CanvasGroup>();
-        var frame = UiKit.Image("Frame", levelRoot.transform, Vector2.Zero, new Vector2(520f, 96f), "#2A2140E6", round, new Vector2(0f, 1f), new Vector2(300f, -220f));
-        var icon = UiKit.Image("Icon", frame.transform, new Vector2(-215f, 0f), new Vector2(110f, 110f), "#7CF3FFFF", UiKit.CircleSprite);
+        var frame = UiKit.Image("Frame", levelRoot.transform, Vector2.Zero, new Vector2(460f, 90f), "#2A2140E6", round, new Vector2(0f, 1f), new Vector2(275f, -245f));
+        var icon = UiKit.Image("Icon", frame.transform, new Vector2(-190f, 0f), new Vector2(110f, 110f), "#7CF3FFFF", UiKit.CircleSprite);
         var levelNum = UiKit.Label("Level", icon.transform, Vector2.Zero, new Vector2(100f, 80f), 50f, "#0D2340FF");
-        UiKit.Image("Track", frame.transform, new Vector2(45f, -6f), new Vector2(380f, 34f), "#120E20FF", round);
-        var xpFill = UiKit.Image("Fill", frame.transform, new Vector2(45f, -6f), new Vector2(372f, 26f), "#7CF3FFFF", round);
+        UiKit.Image("Track", frame.transform, new Vector2(40f, 0f), new Vector2(320f, 34f), "#120E20FF", round);
+        var xpFill = UiKit.Image("Fill", frame.transform, new Vector2(40f, 0f), new Vector2(312f, 26f), "#7CF3FFFF", round);
         xpFill.type = ImageType.Filled;
         xpFill.fillMethod = FillMethod.Horizontal;
-        var xp = UiKit.Label("Experience", frame.transform, new Vector2(45f, -6f), new Vector2(380f, 34f), 24f, "#FFFFFFFF");
+        var xp = UiKit.Label("Experience", frame.transform, new Vector2(40f, 0f), new Vector2(320f, 34f), 24f, "#FFFFFFFF");
         var particles = UiKit.Rect("Particles", levelRoot.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         particles.pivot = Vector2.Zero;
         var level = levelRoot.sceneObject.AddComponent<PlayerLevelUI>();

@@ -89,8 +89,8 @@ public static class GameSceneBuilder
 
         var room = GameRoom.Build();
         ShopNeonSign.Build(room.transform);
-        CollectionSceneBuilder.Build(statesRoot);
         BuildTitleCanvas();
+        CollectionSceneBuilder.Build(statesRoot);
         managers.AddComponent<GameSceneStart>();
     }
 
