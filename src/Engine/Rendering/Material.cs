@@ -24,6 +24,7 @@ public sealed class Material
     public Material(Material source)
     {
         name = source.name;
+        shaderName = source.shaderName;
         renderMode = source.renderMode;
         doubleSided = source.doubleSided;
         lit = source.lit;
@@ -36,6 +37,18 @@ public sealed class Material
     }
 
     public string name { get; set; }
+
+    /// <summary>
+    /// The shader of <see cref="ShaderLibrary"/> that draws this material, or empty for the fixed
+    /// textured-and-tinted drawing. An unknown name falls back to the fixed drawing.
+    /// </summary>
+    public string shaderName { get; set; } = "";
+
+    /// <summary>Every named value, for the shader drawing (uniform by uniform).</summary>
+    internal IReadOnlyDictionary<string, float> Floats => _floats;
+    internal IReadOnlyDictionary<string, Color> Colors => _colors;
+    internal IReadOnlyDictionary<string, Vector4> Vectors => _vectors;
+    internal IReadOnlyDictionary<string, Texture?> Textures => _textures;
 
     public Color color
     {

@@ -103,6 +103,69 @@ internal static class MeshDrawing
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
+    /// <summary>
+    /// A mesh through a program of the shader library: the material's named values, then the
+    /// renderer's overrides, become uniforms of the same name ("_MainTex" is the batch texture,
+    /// other textures take the next units); "_Time" carries the context's time in seconds.
+    /// </summary>
+    public static void DrawWithShader(Mesh mesh, Matrix4x4 world, Material mat, MaterialPropertyBlock? block,
+        Raylib_cs.Shader program)
+    {
+        var lib = ShaderLibrary.Instance;
+        string name = mat.shaderName;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(program);
+        Texture? main = mat.mainTexture;
+        int unit = 1;
+        foreach (var kv in mat.Floats) SetFloat(lib, name, program, kv.Key, kv.Value);
+        foreach (var kv in mat.Colors) SetVec4(lib, name, program, kv.Key, new Vector4(kv.Value.r, kv.Value.g, kv.Value.b, kv.Value.a));
+        foreach (var kv in mat.Vectors) SetVec4(lib, name, program, kv.Key, kv.Value);
+        foreach (var kv in mat.Textures)
+            if (kv.Key != Material.MainTexProperty) SetTexture(lib, name, program, kv.Key, kv.Value, ref unit);
+        if (block != null)
+        {
+            foreach (var kv in block._floats) SetFloat(lib, name, program, Shader.IdToName(kv.Key), kv.Value);
+            foreach (var kv in block._colors) SetVec4(lib, name, program, Shader.IdToName(kv.Key), new Vector4(kv.Value.r, kv.Value.g, kv.Value.b, kv.Value.a));
+            foreach (var kv in block._vectors) SetVec4(lib, name, program, Shader.IdToName(kv.Key), kv.Value);
+            foreach (var kv in block._textures)
+            {
+                var prop = Shader.IdToName(kv.Key);
+                if (prop == Material.MainTexProperty) main = kv.Value;
+                else SetTexture(lib, name, program, prop, kv.Value, ref unit);
+            }
+        }
+        SetFloat(lib, name, program, "_Time", Binderbound.Engine.Timing.Time.time);
+        Draw(mesh, world, main, Color.white, Vector2.One, Vector2.Zero, mat.doubleSided, lit: false);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+    }
+
+    private static void SetFloat(ShaderLibrary lib, string shader, Raylib_cs.Shader program, string? uniform, float value)
+    {
+        if (uniform == null) return;
+        int loc = lib.Location(shader, uniform);
+        if (loc >= 0) Raylib.SetShaderValue(program, loc, value, ShaderUniformDataType.Float);
+    }
+
+    private static void SetVec4(ShaderLibrary lib, string shader, Raylib_cs.Shader program, string? uniform, Vector4 value)
+    {
+        if (uniform == null) return;
+        int loc = lib.Location(shader, uniform);
+        if (loc >= 0) Raylib.SetShaderValue(program, loc, value, ShaderUniformDataType.Vec4);
+    }
+
+    private static void SetTexture(ShaderLibrary lib, string shader, Raylib_cs.Shader program, string? uniform, Texture? texture, ref int unit)
+    {
+        if (uniform == null) return;
+        int loc = lib.Location(shader, uniform);
+        if (loc < 0) return;
+        var t = texture ?? Texture.white;
+        GpuTextures.Id(t);
+        if (!t._uploaded) return;
+        Raylib.SetShaderValueTexture(program, loc, t._gpu);
+        unit++;
+    }
+
     private static void Emit(Matrix4x4 world, Vector3 p, Vector2 t)
     {
         var w = Vector3.Transform(p, world);

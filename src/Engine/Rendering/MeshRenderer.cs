@@ -23,6 +23,11 @@ public sealed class MeshRenderer : Renderer
         var m = sharedMesh;
         if (m == null) return;
         var mat = material;
+        if (mat.shaderName.Length > 0 && ShaderLibrary.Instance.Resolve(mat.shaderName) is { } program)
+        {
+            MeshDrawing.DrawWithShader(m, transform.localToWorldMatrix, mat, PropertyBlock, program);
+            return;
+        }
         MeshDrawing.Draw(m, transform.localToWorldMatrix, EffectiveMainTexture(mat), EffectiveColor(mat), mat.mainTextureScale,
             mat.mainTextureOffset, mat.doubleSided, mat.lit);
     }

@@ -30,6 +30,8 @@ public abstract class Renderer : Component
 
     public bool HasPropertyBlock() => _block is { isEmpty: false };
 
+    internal MaterialPropertyBlock? PropertyBlock => _block;
+
     /// <summary>Fills <paramref name="properties"/> with this renderer's overrides (empty when it has none).</summary>
     public void GetPropertyBlock(MaterialPropertyBlock properties)
     {

@@ -17,6 +17,9 @@ public sealed class Canvas : Component
 
     public CanvasRenderMode renderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
     public int sortingOrder { get; set; }
+
+    /// <summary>The camera a world-space canvas is drawn through; the main camera when unset.</summary>
+    public Rendering.Camera? worldCamera { get; set; }
     public bool overrideSorting { get; set; }
 
     /// <summary>Screen pixels per canvas unit; a canvas scaler sets it.</summary>

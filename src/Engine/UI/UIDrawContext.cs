@@ -46,9 +46,17 @@ internal sealed class UIDrawContext
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>The camera a world-space canvas is seen through while it draws; null for screen-space canvases.</summary>
+    public Camera? Projector { get; set; }
+
     private Vector2 ToScreen(Vector2 local, in Matrix4x4 world)
     {
         var w = Vector3.Transform(new Vector3(local, 0f), world);
+        if (Projector != null)
+        {
+            var p = Projector.WorldToScreenPoint(w);
+            return new Vector2(p.X, p.Y);
+        }
         return new Vector2(w.X, _screenHeight - w.Y);
     }
 

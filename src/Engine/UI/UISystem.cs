@@ -322,20 +322,31 @@ public sealed class UISystem : IEngineSystem
         SortRoots();
         _draw ??= new UIDrawContext();
         _draw.Begin(_ctx.ScreenHeight);
-        for (int ci = 0; ci < _sorted.Count; ci++)
+        // World-space canvases (overlays on cards and props) first, seen through their camera,
+        // so the screen-space interface stays on top of them.
+        for (int pass = 0; pass < 2; pass++)
         {
-            var canvas = _sorted[ci];
-            if (canvas.renderMode != CanvasRenderMode.ScreenSpaceOverlay) continue;
-            Collect(canvas, _items);
-            for (int i = 0; i < _items.Count; i++)
+            for (int ci = 0; ci < _sorted.Count; ci++)
             {
-                var it = _items[i];
-                if (it.Alpha <= 0f) continue;
-                _draw.SetClip(it.Clipped, it.Clip);
-                if (it.Clipped && (it.Clip.width <= 0 || it.Clip.height <= 0)) continue;
-                it.Graphic.Draw(_draw, it.Alpha);
+                var canvas = _sorted[ci];
+                bool world = canvas.renderMode == CanvasRenderMode.WorldSpace;
+                if (world != (pass == 0)) continue;
+                var projector = world ? canvas.worldCamera ?? Rendering.Camera.main : null;
+                if (world && projector == null) continue;
+                _draw.Projector = projector;
+                Collect(canvas, _items);
+                for (int i = 0; i < _items.Count; i++)
+                {
+                    var it = _items[i];
+                    if (it.Alpha <= 0f) continue;
+                    // Clip rectangles are screen-space; a world-space canvas draws unclipped.
+                    _draw.SetClip(it.Clipped && !world, it.Clip);
+                    if (it.Clipped && !world && (it.Clip.width <= 0 || it.Clip.height <= 0)) continue;
+                    it.Graphic.Draw(_draw, it.Alpha);
+                }
             }
         }
+        _draw.Projector = null;
         _draw.End();
     }
 }

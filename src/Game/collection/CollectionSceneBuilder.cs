@@ -103,12 +103,15 @@ public static class CollectionSceneBuilder
         {
             var o = new SceneObject("Promo Box Slot");
             o.transform.position = pos;
-            Box(o, "Base", Vector3.Zero, ShopPlacements.PromoBoxSize, "#2B2F4AFF");
+            var bottom = Box(o, "Bottom Box", Vector3.Zero, ShopPlacements.PromoBoxSize, "#2B2F4AFF");
             var top = Box(o, "Top Box", new Vector3(0f, ShopPlacements.PromoBoxSize.Y * 0.55f, 0f), ShopPlacements.PromoBoxSize * new Vector3(1.04f, 0.2f, 1.04f), "#F2C14EFF");
             var wrap = Box(o, "Plastic", Vector3.Zero, ShopPlacements.PromoBoxSize * 1.06f, "#FFFFFF40", transparent: true);
             var g = o.AddComponent<PromoBoxGraphic>();
-            g.topBox = top;
-            g.plastic = wrap;
+            g.BottomBox = bottom.transform;
+            g.TopBox = top.transform;
+            g.PlasticTransform = wrap.transform;
+            g.bottomRenderers.Add(bottom.GetComponent<MeshRenderer>()!);
+            g.topRenderers.Add(top.GetComponent<MeshRenderer>()!);
             slots.Add(g);
         }
         shop.promoBoxGraphics = slots.ToArray();

@@ -4,43 +4,46 @@ using Binderbound.Engine;
 namespace Binderbound;
 
 /// <summary>
-/// The screens of the meta layer that the shop and the reveal call: currency flights, popups, the
-/// next-pack offer, transitions and the settings. Each call goes through here so the loop runs, and
-/// is tested, before and regardless of those screens.
+/// The meta-layer screens that the shop and the reveal call (currency flights, popups, the next-pack
+/// offer, transitions, settings), in one place. A screen missing from the scene (a test rig, a
+/// broken build) is logged and the loop goes on instead of stalling.
 /// </summary>
 public static class LoopNeighbours
 {
     public static bool IsAdReady(string placement) => NativeAdManger.Instance?.IsAdReady(placement, true) ?? false;
 
-    public static void FlyCurrency<T>(int amount, Vector3 worldPos, float range) where T : Currency
-    {
-        if (PlayerSave.GetCurrencyData<T>() is { } c) FlyCurrency(c, amount, worldPos, range);
-    }
+    public static void FlyCurrency<T>(int amount, Vector3 worldPos, float range) where T : Currency =>
+        CurrencyUI.AddCurrency<T>(amount, worldPos, range);
 
     public static void FlyCurrency(Currency currency, int amount, Vector3 worldPos, float range) =>
-        Log.Info($"Currency flight: {amount} {currency.GetType().Name}");
+        CurrencyUI.AddCurrency(currency, amount, worldPos, range);
 
-    public static void QueueSetCompleted() => Log.Info("Popup: set completed");
-    public static void QueueNewSetUnlocked() => Log.Info("Popup: new set unlocked");
-    public static void QueueChallengeLevel() => Log.Info("Popup: challenge level");
-
-    public static void QueuePackFromNextShelf(CardPackData pack)
-    {
-        // Until the offer popup exists the player declines it.
-        Log.Info("Popup: super pack offer " + pack.name);
-        UnpackRevealGame.GoToNextState();
-    }
+    public static void QueueSetCompleted() => PopupRequestsHelper.SetCompleted();
+    public static void QueueNewSetUnlocked() => PopupRequestsHelper.NewSetUnlocked();
+    public static void QueueChallengeLevel() => PopupRequestsHelper.ChallengeLevel();
+    public static void QueuePackFromNextShelf(CardPackData pack) => PopupRequestsHelper.PackFromNextShelf(pack);
 
     public static void ShowNextPackOffer(bool withBuyButton)
     {
-        Log.Info("Next pack offer, buy button: " + withBuyButton);
+        if (GetNextPackUI.Instance is { } offer)
+        {
+            offer.Show(withBuyButton);
+            return;
+        }
+        Log.Warning("No next-pack offer in the scene; the reveal goes on to the next state");
         UnpackRevealGame.GoToNextState();
     }
 
-    public static void ShowPreviewPack(CardPackData pack, float offset) { }
+    public static void ShowPreviewPack(CardPackData pack, float offset) => PackRewardUI.Instance?.ShowPreviewPack(pack, offset);
 
-    public static void LogoInOut(Action? middle) => middle?.Invoke();
+    public static void LogoInOut(Action? middle)
+    {
+        if (TransitionUI.Instance != null) TransitionUI.LogoInOut(middle);
+        else middle?.Invoke();
+    }
 
-    public static void ShowSettings() => Log.Info("Settings");
-    public static void ShowDailyReward() => Log.Info("Daily reward");
+    public static void ShowSettings() => SettingsUI.Instance?.Show();
+
+    // The daily reward screen comes with the live features.
+    public static void ShowDailyReward() => Log.Info("Daily reward screen is not in this build yet");
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Binderbound.Engine.Assets;
+using Binderbound.Engine.Tweening;
 
 namespace Binderbound.Engine.Tests.Assets;
 

@@ -115,33 +115,3 @@ public sealed class ShopProgressBar : Component
         progressionText?.SetText(collectedCardsString, new IntVariable(collected), new IntVariable(total));
     }
 }
-
-/// <summary>One display slot for a promo box of the current set on the shop counter.</summary>
-public sealed class PromoBoxGraphic : Component
-{
-    public PromoBoxData? boxData;
-    public SceneObject? topBox;
-    public SceneObject? plastic;
-    private Vector3 _position, _scale;
-    private Quaternion _rotation;
-
-    protected override void Awake()
-    {
-        _position = transform.localPosition;
-        _rotation = transform.localRotation;
-        _scale = transform.localScale;
-    }
-
-    public void SetUnpacked(bool unpacked)
-    {
-        topBox?.SetActive(!unpacked);
-        plastic?.SetActive(!unpacked);
-    }
-
-    public void ResetTransform()
-    {
-        transform.localPosition = _position;
-        transform.localRotation = _rotation;
-        transform.localScale = _scale;
-    }
-}

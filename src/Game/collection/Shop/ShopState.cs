@@ -155,8 +155,11 @@ public class ShopState : GameState
         var boxes = set.GetPromoBoxes();
         for (int i = 0; i < boxes.Count && i < promoBoxGraphics.Length; i++)
         {
-            promoBoxGraphics[i].boxData = boxes[i];
-            promoBoxGraphics[i].SetUnpacked(IsUnpacked(c, boxes[i]));
+            var slot = promoBoxGraphics[i];
+            slot.SetupGraphic(boxes[i]);
+            bool shown = !IsUnpacked(c, boxes[i]);
+            slot.TopBox?.sceneObject.SetActive(shown);
+            slot.Plastic?.SetActive(shown);
         }
     }
 

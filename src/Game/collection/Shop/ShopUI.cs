@@ -7,7 +7,7 @@ using Binderbound.Engine.UI;
 namespace Binderbound;
 
 /// <summary>The Home tab over the card shop: Buy with the next pack's price, Play, daily reward and settings.</summary>
-public sealed class ShopUI : Component
+public sealed class ShopUI : TabUI
 {
     public const string ChallengeAdPlacement = "box_mfzs";
 
@@ -22,12 +22,14 @@ public sealed class ShopUI : Component
     private bool _canBuy;
     private ShopState? _shop;
 
+    public override Tab Tab => Tab.Home;
     public Button? BuyButton => buyButton;
     public Button? PlayButton => playButton;
     public bool CanBuy => _canBuy;
 
     protected override void Awake()
     {
+        base.Awake();
         _playerSave = SaveLoadManager.Instance?.playerSave;
         _minigamesSave = SaveLoadManager.Instance?.minigamesSave;
         playButton?.onClick.AddListener(OnPlayButtonClicked);
@@ -52,16 +54,16 @@ public sealed class ShopUI : Component
         _shop.OnExit -= Close;
     }
 
-    public void Open() => sceneObject.SetActive(true);
-    public void Close() => sceneObject.SetActive(false);
+    public override void Open() => sceneObject.SetActive(true);
+    public override void Close() => sceneObject.SetActive(false);
 
     private void OnShopEnter()
     {
         int total = _minigamesSave?.LevelTotal ?? 0;
         playTxt?.SetText(gameLevelString, new IntVariable(total + 1));
         dailyButton?.sceneObject.SetActive(total > 0);
-        // Until the tab bar opens it, the Home tab opens with the shop.
-        Open();
+        // The tab bar opens the Home tab; a scene without one opens it with the shop.
+        if (TabBar.Instance == null) Open();
     }
 
     public void OnPackSelected(ShopShelf? shelf, CardPackData? pack)

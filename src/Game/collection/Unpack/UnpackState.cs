@@ -91,7 +91,12 @@ public class UnpackState : GameState
     public void Setup()
     {
         var c = SaveLoadManager.Instance?.collectionSave;
-        if (c == null || !c.GetCurrentPack(out var pack, out var cards) || pack == null)
+        if (c == null)
+        {
+            Log.Warning("UnpackState has no collection record to open a pack from");
+            return;
+        }
+        if (!c.GetCurrentPack(out var pack, out var cards) || pack == null)
         {
             // Every caller queues a pack first; should none be waiting, the player is not left
             // before an empty table.

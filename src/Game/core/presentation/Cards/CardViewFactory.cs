@@ -1,0 +1,302 @@
+using System.Numerics;
+using Binderbound.Engine;
+using Binderbound.Engine.Assets;
+using Binderbound.Engine.Rendering;
+using Binderbound.Engine.Scenes;
+using Binderbound.Engine.UI;
+
+namespace Binderbound;
+
+/// <summary>
+/// Builds the card objects the views run on: a face quad drawn by the card shader, an outline
+/// behind it, and a world-space overlay canvas laid out over the frame's name plate and info band.
+/// </summary>
+public static class CardViewFactory
+{
+    public const float CardWidth = 2.56f, CardHeight = 3.56f;
+    public const float CanvasWidth = 256f, CanvasHeight = 356f;
+
+    public const string TemplateFullPath = "Sprites/Cards/Templates/card-template-full.png";
+    public const string TemplateJoinPath = "Sprites/Cards/Templates/card-template-join.png";
+    public const string TemplateCompletedPath = "Sprites/Cards/Templates/card-template-completed.png";
+
+    public static CardGraphic BuildGraphic(Transform parent)
+    {
+        var root = new SceneObject("Card Graphic");
+        root.transform.SetParent(parent, false);
+        var graphic = root.AddComponent<CardGraphic>();
+        graphic.cardTemplateFull = Texture.Load(TemplateFullPath);
+        graphic.cardTemplateJoin = Texture.Load(TemplateJoinPath);
+        graphic.cardTemplateCompleted = Texture.Load(TemplateCompletedPath);
+
+        var outline = new SceneObject("Outline");
+        outline.transform.SetParent(root.transform, false);
+        outline.transform.localPosition = new Vector3(0, 0, -0.01f);
+        outline.transform.localScale = new Vector3(CardWidth * 1.03f, CardHeight * 1.025f, 1);
+        outline.AddComponent<MeshRenderer>().sharedMaterial = CardShaders.Get(CardShaders.OutlineMaterial);
+        var outlineSetter = outline.AddComponent<CardOutlinePropSetter>();
+        outlineSetter.findInChildren = false;
+        graphic.cardOutlineMatPropSetter = outlineSetter;
+
+        var face = new SceneObject("Face");
+        face.transform.SetParent(root.transform, false);
+        face.transform.localScale = new Vector3(CardWidth, CardHeight, 1);
+        face.AddComponent<MeshRenderer>();
+        var setter = face.AddComponent<CardMatPropSetter>();
+        setter.findInChildren = false;
+        graphic.cardMatPropSetter = setter;
+        return graphic;
+    }
+
+    /// <summary>A completed card (face and overlay) under <paramref name="parent"/>.</summary>
+    public static CompletedCard BuildCompletedCard(Transform? parent = null, bool withRevealOverlay = false)
+    {
+        using var scope = BuildScope.Begin();
+        var root = new SceneObject("Completed Card");
+        if (parent != null) root.transform.SetParent(parent, false);
+        var card = root.AddComponent<CompletedCard>();
+        BuildGraphic(root.transform);
+        var ui = BuildOverlay(root.transform, out var canvasRoot);
+        if (withRevealOverlay) BuildRevealOverlay(canvasRoot, ui);
+        return card;
+    }
+
+    /// <summary>A single card: the completed card with the reveal overlay and its four effects.</summary>
+    public static SingleCard BuildSingleCard(Transform? parent = null)
+    {
+        using var scope = BuildScope.Begin();
+        var root = new SceneObject("Single Card");
+        if (parent != null) root.transform.SetParent(parent, false);
+        var single = root.AddComponent<SingleCard>();
+        BuildCompletedCard(root.transform, withRevealOverlay: true);
+        ParticleSystem Effect(string name)
+        {
+            var go = new SceneObject(name);
+            go.transform.SetParent(root.transform, false);
+            go.SetActive(false);
+            var ps = go.AddComponent<ParticleSystem>();
+            ps.playOnAwake = false;
+            go.SetActive(true);
+            return ps;
+        }
+        single.glowVFX = Effect("Glow");
+        single.sparklesVFX = Effect("Sparkles");
+        single.matchedVFX = Effect("Matched");
+        single.completedIdleVFX = Effect("Completed Idle");
+        return single;
+    }
+
+    /// <summary>The card information overlay on a screen-space canvas of its own.</summary>
+    public static CardInfosUI BuildCardInfosUI(int sortingOrder = 50)
+    {
+        using var scope = BuildScope.Begin();
+        var canvasGo = new SceneObject("Card Infos Canvas");
+        var canvas = canvasGo.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        var scaler = canvasGo.AddComponent<CanvasScaler>();
+        var canvasRt = RectTransform.Of(canvasGo);
+
+        var rootRt = RectTransform.Create("Card Infos", canvasGo.transform);
+        rootRt.SetAnchors(Vector2.Zero, Vector2.One);
+        rootRt.sizeDelta = Vector2.Zero;
+        var back = rootRt.gameObject.AddComponent<Image>();
+        back.color = new Color(0.02f, 0.02f, 0.05f, 0.82f);
+
+        // The big card: picture, tinted frame and the same overlay as the 3D cards, scaled up.
+        var previewRt = RectTransform.Create("Preview Card", rootRt.transform);
+        previewRt.SetAnchors(new Vector2(0.5f, 0.62f), new Vector2(0.5f, 0.62f));
+        previewRt.sizeDelta = new Vector2(CanvasWidth, CanvasHeight);
+        previewRt.transform.localScale = new Vector3(1.45f, 1.45f, 1f);
+        var preview = previewRt.gameObject.AddComponent<CardPreviewUI>();
+        var art = RectTransform.Create("Card Image", previewRt.transform);
+        art.SetAnchors(Vector2.Zero, Vector2.One);
+        art.sizeDelta = Vector2.Zero;
+        preview.cardImage = art.gameObject.AddComponent<Image>();
+        var frame = RectTransform.Create("Template", previewRt.transform);
+        frame.SetAnchors(Vector2.Zero, Vector2.One);
+        frame.sizeDelta = Vector2.Zero;
+        preview.templateImage = frame.gameObject.AddComponent<Image>();
+        preview.templateImage.sprite = Sprite.Create(Texture.Load(TemplateCompletedPath));
+        var uiGo = new SceneObject("Card UI");
+        uiGo.transform.SetParent(previewRt.transform, false);
+        RectTransform.Of(uiGo).sizeDelta = new Vector2(CanvasWidth, CanvasHeight);
+        uiGo.AddComponent<CanvasGroup>();
+        preview.ui = uiGo.AddComponent<CompletedCardUI>();
+        FillOverlay(preview.ui, RectTransform.Of(uiGo));
+
+        var info = RectTransform.Create("Info Section", rootRt.transform);
+        info.SetAnchors(new Vector2(0.06f, 0.17f), new Vector2(0.94f, 0.33f));
+        info.sizeDelta = Vector2.Zero;
+        var infoBack = info.gameObject.AddComponent<Image>();
+        infoBack.color = new Color(0.12f, 0.1f, 0.18f, 0.95f);
+        var ui = rootRt.gameObject.AddComponent<CardInfosUI>();
+        ui.backImg = back;
+        ui.previewCard = preview;
+        ui.infoSectionTrans = info;
+        ui.attackInfos = AbilityRow(info, "Attack", new Vector2(0, 0.5f), new Vector2(1, 1));
+        ui.specialAbilityInfo = AbilityRow(info, "Special", new Vector2(0, 0), new Vector2(1, 0.5f));
+
+        var buttons = RectTransform.Create("Buttons", rootRt.transform);
+        buttons.SetAnchors(new Vector2(0.1f, 0.05f), new Vector2(0.9f, 0.13f));
+        buttons.sizeDelta = Vector2.Zero;
+        ui.buttonsCg = buttons.gameObject.AddComponent<CanvasGroup>();
+        ui.mainBtn = MakeButton(buttons, "Main Button", new Vector2(0.52f, 0), new Vector2(1, 1), new Color(0.25f, 0.7f, 0.3f, 1f), out var mainText);
+        ui.mainBtnTxt = mainText.gameObject.AddComponent<Localized_TMP_Text>();
+        ui.mainBtnTxt.tmpText = mainText;
+        ui.closeBtn = MakeButton(buttons, "Close Button", new Vector2(0, 0), new Vector2(0.48f, 1), new Color(0.35f, 0.33f, 0.42f, 1f), out var closeText);
+        closeText.gameObject.AddComponent<Localized_TMP_Text>().stringReference = new Engine.Localization.LocalizedString("UI", "button_close");
+        ui.buttonSprites[CardInfosUI.ButtonType.Green] = null;
+        ui.buttonSprites[CardInfosUI.ButtonType.Red] = null;
+        _ = scaler;
+        _ = canvasRt;
+        return ui;
+    }
+
+    private static CardInfosUI.Abilityinfo AbilityRow(RectTransform parent, string name, Vector2 min, Vector2 max)
+    {
+        var row = RectTransform.Create(name + " Row", parent.transform);
+        row.SetAnchors(min, max);
+        row.sizeDelta = Vector2.Zero;
+        var icon = RectTransform.Create("Icon", row.transform);
+        icon.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+        icon.anchoredPosition = new Vector2(44, 0);
+        icon.sizeDelta = new Vector2(60, 60);
+        var main = icon.gameObject.AddComponent<Image>();
+        main.preserveAspect = true;
+        var mod = MakeImage(icon, "Modifier", new Vector2(22, -20), new Vector2(26, 26), Color.white);
+        var text = MakeText(row, "Description", new Vector2(0, 0), new Vector2(1, 1), 24f, TextAnchor.MiddleLeft, Color.white);
+        text.rectTransform.offsetMin = new Vector2(92, 0);
+        text.rectTransform.offsetMax = new Vector2(-16, 0);
+        text.horizontalOverflow = HorizontalWrapMode.Wrap;
+        var loc = text.gameObject.AddComponent<Localized_TMP_Text>();
+        loc.tmpText = text;
+        return new CardInfosUI.Abilityinfo { container = row.gameObject, mainIcon = main, modifierIcon = mod, description = loc };
+    }
+
+    private static Button MakeButton(RectTransform parent, string name, Vector2 min, Vector2 max, Color color, out Text label)
+    {
+        var rt = RectTransform.Create(name, parent.transform);
+        rt.SetAnchors(min, max);
+        rt.sizeDelta = Vector2.Zero;
+        var img = rt.gameObject.AddComponent<Image>();
+        img.color = color;
+        var b = rt.gameObject.AddComponent<Button>();
+        b.targetGraphic = img;
+        label = MakeText(rt, "Label", Vector2.Zero, Vector2.One, 28f, TextAnchor.MiddleCenter, Color.white);
+        return b;
+    }
+
+    private static Text MakeText(RectTransform parent, string name, Vector2 min, Vector2 max, float size, TextAnchor align, Color color)
+    {
+        var rt = RectTransform.Create(name, parent.transform);
+        rt.SetAnchors(min, max);
+        rt.sizeDelta = Vector2.Zero;
+        var t = rt.gameObject.AddComponent<Text>();
+        t.fontSize = size;
+        t.alignment = align;
+        t.color = color;
+        t.horizontalOverflow = HorizontalWrapMode.Overflow;
+        t.raycastTarget = false;
+        return t;
+    }
+
+    private static Image MakeImage(RectTransform parent, string name, Vector2 center, Vector2 size, Color color)
+    {
+        var rt = RectTransform.Create(name, parent.transform);
+        rt.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        rt.anchoredPosition = center;
+        rt.sizeDelta = size;
+        var img = rt.gameObject.AddComponent<Image>();
+        img.color = color;
+        img.preserveAspect = true;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    // Canvas units are texture pixels of the 256 × 356 card, origin at the card's centre.
+    private static CompletedCardUI BuildOverlay(Transform parent, out RectTransform canvasRt)
+    {
+        var go = new SceneObject("Card UI");
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = new Vector3(0, 0, 0.02f);
+        go.transform.localScale = new Vector3(CardWidth / CanvasWidth, CardHeight / CanvasHeight, 1);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.renderMode = CanvasRenderMode.WorldSpace;
+        canvasRt = RectTransform.Of(go);
+        canvasRt.sizeDelta = new Vector2(CanvasWidth, CanvasHeight);
+        go.AddComponent<CanvasGroup>();
+        var ui = go.AddComponent<CompletedCardUI>();
+        FillOverlay(ui, canvasRt);
+        return ui;
+    }
+
+    private static void FillOverlay(CompletedCardUI ui, RectTransform canvasRt)
+    {
+        var white = Color.white;
+        ui.nameText = MakeText(canvasRt, "Name", new Vector2(0.07f, 0.875f), new Vector2(0.93f, 0.955f), 19f, TextAnchor.MiddleCenter, white);
+
+        var badge = MakeImage(canvasRt, "Rarity Badge", new Vector2(-52, -104), new Vector2(112, 31), white);
+        ui.rarityBadgeImage = badge;
+        var rarityText = MakeText(badge.rectTransform, "Rarity", Vector2.Zero, Vector2.One, 16f, TextAnchor.MiddleCenter, new Color(0.08f, 0.06f, 0.1f, 1f));
+        var loc = rarityText.gameObject.AddComponent<Localized_TMP_Text>();
+        loc.tmpText = rarityText;
+        ui.rarityBadgeText = loc;
+
+        var power = MakeImage(canvasRt, "Power", new Vector2(76, -104), new Vector2(58, 31), new Color(0.1f, 0.1f, 0.12f, 0.85f));
+        ui.powerText = MakeText(power.rectTransform, "Power Text", Vector2.Zero, Vector2.One, 21f, TextAnchor.MiddleCenter, new Color(1f, 0.86f, 0.35f, 1f));
+
+        var attack = RectTransform.Create("Attack Icons", canvasRt.transform);
+        attack.anchoredPosition = new Vector2(-34, -140);
+        ui.attackIconContainer = attack.gameObject;
+        ui.attackIcon = MakeImage(attack, "Attack Icon", Vector2.Zero, new Vector2(34, 34), white);
+        ui.attackModifierIcon = MakeImage(attack, "Attack Modifier", new Vector2(14, -10), new Vector2(16, 16), white);
+
+        var special = RectTransform.Create("Ability Icons", canvasRt.transform);
+        special.anchoredPosition = new Vector2(34, -140);
+        ui.abilityIconContainer = special.gameObject;
+        ui.abilityIcon = MakeImage(special, "Ability Icon", Vector2.Zero, new Vector2(34, 34), white);
+        ui.abilityModifierIcon = MakeImage(special, "Ability Modifier", new Vector2(14, -10), new Vector2(16, 16), white);
+
+        var shinyRt = RectTransform.Create("Shiny Badge", canvasRt.transform);
+        shinyRt.anchoredPosition = new Vector2(96, 132);
+        shinyRt.sizeDelta = new Vector2(40, 40);
+        ui.shinyBadge = shinyRt.gameObject.AddComponent<CanvasGroup>();
+        var disc = MakeImage(shinyRt, "Disc", Vector2.Zero, new Vector2(40, 40), new Color(0.95f, 0.75f, 0.2f, 1f));
+        disc.sprite = SpriteLoader.Preload(StarIconGuid);
+        ui.shinyBadgeStar = MakeImage(shinyRt, "Star", Vector2.Zero, new Vector2(24, 24), white);
+        ui.shinyBadgeStar.sprite = SpriteLoader.Preload(StarIconGuid);
+        ui.shinyBadgeGlow = RectTransform.Create("Glow", shinyRt.transform);
+    }
+
+    // The star of the currency icons stands in as the shiny badge's picture.
+    private const string StarIconGuid = "1a999e605aee497aacb7bd293dce9457";
+
+    private static void BuildRevealOverlay(RectTransform canvas, CompletedCardUI main)
+    {
+        var go = canvas.gameObject;
+        var reveal = go.AddComponent<UnpackedCardUI>();
+        reveal.mainUI = main;
+        var newBadge = MakeImage(canvas, "New Badge", new Vector2(-90, 134), new Vector2(58, 26), new Color(0.9f, 0.2f, 0.25f, 1f));
+        var newText = MakeText(newBadge.rectTransform, "New", Vector2.Zero, Vector2.One, 14f, TextAnchor.MiddleCenter, Color.white);
+        newText.gameObject.AddComponent<Localized_TMP_Text>().stringReference = new Engine.Localization.LocalizedString("Unpack", "new_card");
+        reveal.newCardBadge = newBadge;
+        var banner = MakeImage(canvas, "Rarity Banner", new Vector2(0, 0), new Vector2(220, 34), new Color(0.08f, 0.08f, 0.1f, 0.8f));
+        reveal.cardRarityTextTransform = banner.rectTransform;
+        var bannerText = MakeText(banner.rectTransform, "Text", Vector2.Zero, Vector2.One, 16f, TextAnchor.MiddleCenter, Color.white);
+        reveal.cardRarityText = bannerText.gameObject.AddComponent<Localized_TMP_Text>();
+        reveal.cardRarityText.tmpText = bannerText;
+        var sale = MakeImage(canvas, "Sale Value", new Vector2(0, -40), new Vector2(160, 30), new Color(0.1f, 0.35f, 0.1f, 0.85f));
+        reveal.salesValueTextContainer = sale;
+        var saleText = MakeText(sale.rectTransform, "Text", Vector2.Zero, Vector2.One, 15f, TextAnchor.MiddleCenter, Color.white);
+        reveal.salesValueText = saleText.gameObject.AddComponent<Localized_TMP_Text>();
+        reveal.salesValueText.tmpText = saleText;
+        var share = MakeImage(canvas, "Players Percentage", new Vector2(0, 60), new Vector2(230, 30), new Color(0, 0, 0, 0.6f));
+        reveal.playersPercentageBackground = share;
+        var shareText = MakeText(share.rectTransform, "Text", Vector2.Zero, Vector2.One, 13f, TextAnchor.MiddleCenter, Color.white);
+        reveal.playersPercentageText = shareText.gameObject.AddComponent<Localized_TMP_Text>();
+        reveal.playersPercentageText.tmpText = shareText;
+        var dup = RectTransform.Create("Duplicate Banner", canvas.transform);
+        dup.anchoredPosition = new Vector2(300, 20);
+        reveal.duplicateBanner = dup;
+    }
+}

@@ -1,0 +1,172 @@
+using Binderbound.Engine.Assets;
+using Binderbound.Engine.Hosting;
+using Binderbound.Engine.Localization;
+using Binderbound.Engine.Scenes;
+using Binderbound.Engine.UI;
+
+namespace Binderbound.Game.Tests.CardViews;
+
+[Collection("Game")]
+public class CardOverlayTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(new HostOptions { WriteLogFile = false });
+
+    public CardOverlayTests()
+    {
+        GameContent.Install(GameContent.LoadShipped());
+        // The boot preloads every set's pictures; the views read them from that cache.
+        for (int set = 1; set <= 3; set++) SpriteLoader.PreloadSpritesByLabel("Set-" + set, null);
+        _host.Step(0.01f);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private static CardSet Set1 => DataAssetRegistry.Current!.LoadAll<CardSet>("ScriptableData/Sets/").First();
+
+    private static string TextOf(Localized_TMP_Text? t) => ((Text)t!.tmpText!).text;
+
+    private SingleCard Reveal(CardData card, bool duplicate, bool last)
+    {
+        var single = CardViewFactory.BuildSingleCard();
+        single.Setup(card);
+        single.isDuplicate = duplicate;
+        single.ShowAnimations(last);
+        _host.StepSeconds(1f);
+        return single;
+    }
+
+    [Fact]
+    public void The_reveal_overlay_names_the_rarity_and_the_sale_value_in_each_language()
+    {
+        var card = Set1.cards.First(c => c.rarity!.index == 2);
+        var fresh = Reveal(card, duplicate: false, last: false);
+        Assert.Equal("Rare card", TextOf(fresh.UI!.cardRarityText));
+        var dup = Reveal(card, duplicate: true, last: false);
+        Assert.Equal($"+{card.rarity!.duplicateCoinsObtained} coins", TextOf(dup.UI!.salesValueText));
+        LocalizationSettings.SelectedLocale = LocalizationSettings.FindLocale("zh-Hans");
+        Assert.DoesNotContain("Rare", TextOf(fresh.UI.cardRarityText));
+        Assert.DoesNotContain("coins", TextOf(dup.UI.salesValueText));
+    }
+
+    [Fact]
+    public void A_duplicate_shows_its_sale_value_only_when_the_rarity_pays_and_not_in_the_three_card_game()
+    {
+        var card = Set1.cards.First(c => c.rarity!.duplicateCoinsObtained > 0);
+        Assert.True(Reveal(card, duplicate: true, last: false).UI!.SaleValueShown);
+
+        int coins = card.rarity!.duplicateCoinsObtained;
+        card.rarity.duplicateCoinsObtained = 0;
+        try { Assert.False(Reveal(card, duplicate: true, last: false).UI!.SaleValueShown); }
+        finally { card.rarity.duplicateCoinsObtained = coins; }
+
+        var managers = new SceneObject("Managers");
+        var manager = managers.AddComponent<GameStateManager>();
+        manager.currentState = managers.AddComponent<ThreeCardGameState>();
+        Assert.False(Reveal(card, duplicate: true, last: false).UI!.SaleValueShown);
+    }
+
+    [Fact]
+    public void The_share_of_players_shows_only_on_a_new_last_card_of_a_rarity_with_a_range()
+    {
+        var card = Set1.cards.First(c => c.rarity!.index == 3);
+        SingleCard Show(bool duplicate, bool last, bool withRange)
+        {
+            var single = CardViewFactory.BuildSingleCard();
+            single.Setup(card);
+            if (withRange) single.UI!._playersPercentageByRarity[card.rarity!] = new RangeFloat(2f, 9f);
+            single.isDuplicate = duplicate;
+            single.ShowAnimations(last);
+            _host.StepSeconds(0.5f);
+            return single;
+        }
+        Assert.Null(Show(duplicate: false, last: false, withRange: true).UI!.LastPercentage);
+        Assert.Null(Show(duplicate: true, last: true, withRange: true).UI!.LastPercentage);
+        Assert.Null(Show(duplicate: false, last: true, withRange: false).UI!.LastPercentage);
+        var shown = Show(duplicate: false, last: true, withRange: true).UI!;
+        Assert.InRange(shown.LastPercentage!.Value, 2, 9);
+        Assert.Equal($"Only {shown.LastPercentage}% of players own this card", TextOf(shown.playersPercentageText));
+    }
+
+    [Fact]
+    public void A_new_card_plays_every_effect_and_a_duplicate_only_the_hidden_glow()
+    {
+        var card = Set1.cards.First(c => !c.IsShiny);
+        var fresh = Reveal(card, duplicate: false, last: false);
+        Assert.True(fresh.glowVFX!.gameObject.activeSelf);
+        Assert.Equal(1, fresh.glowVFX.playCount);
+        Assert.Equal(1, fresh.completedIdleVFX!.playCount);
+        Assert.Equal(1, fresh.sparklesVFX!.playCount);
+        Assert.Equal(0, fresh.matchedVFX!.playCount);
+        Assert.True(fresh.UI!.newCardBadge!.gameObject.activeSelf);
+
+        var dup = Reveal(card, duplicate: true, last: false);
+        Assert.False(dup.glowVFX!.gameObject.activeSelf);
+        Assert.Equal(1, dup.glowVFX.playCount);
+        Assert.Equal(0, dup.completedIdleVFX!.playCount);
+        Assert.Equal(0, dup.sparklesVFX!.playCount);
+        Assert.False(dup.UI!.newCardBadge!.gameObject.activeSelf);
+        // Not shiny: the shiny badge stays as the card overlay left it.
+        Assert.False(dup.UI.mainUI!.ShinyBadge!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_info_overlay_arms_its_main_button_for_one_showing()
+    {
+        var ui = CardViewFactory.BuildCardInfosUI();
+        _host.StepFrames(1);
+        Assert.False(CardInfosUI.IsVisible);
+        int clicks = 0;
+        CardInfosUI.SetButton(CardInfosUI.ButtonType.Green, L10n.S.equip, () => clicks++);
+        var card = Set1.cards.First(c => c.attackAbility != null && c.specialAbility != null);
+        CardInfosUI.ShowCard(card);
+        Assert.True(CardInfosUI.IsVisible);
+        Assert.True(ui.mainBtn!.gameObject.activeSelf);
+        Assert.Equal("Add to Deck", ((Text)ui.mainBtnTxt!.tmpText!).text);
+        Assert.Same(card, ui.previewCard!.CardData);
+        Assert.Equal(card.cardName, ui.previewCard.ui!.nameText!.text);
+
+        CardInfosUI.ShowCard(card);
+        Assert.True(ui.mainBtn.gameObject.activeSelf);
+        ui.mainBtn.onClick.Invoke();
+        Assert.Equal(1, clicks);
+        Assert.False(CardInfosUI.IsVisible);
+
+        CardInfosUI.ShowCard(card);
+        Assert.False(ui.mainBtn.gameObject.activeSelf);
+
+        CardInfosUI.SetButton(CardInfosUI.ButtonType.Red, L10n.S.unEquip, null);
+        Assert.Equal(1, ui.mainBtn.onClick.listenerCount);
+    }
+
+    [Fact]
+    public void The_info_overlay_hides_the_row_of_a_missing_ability_and_shows_the_other_description()
+    {
+        var ui = CardViewFactory.BuildCardInfosUI();
+        _host.StepFrames(1);
+        var card = Set1.cards.First(c => c.attackAbility != null && c.specialAbility != null);
+        var attack = card.attackAbility;
+        card.attackAbility = null;
+        try
+        {
+            CardInfosUI.ShowCard(card);
+            Assert.False(ui.attackInfos.container!.activeSelf);
+            Assert.True(ui.specialAbilityInfo.container!.activeSelf);
+            var description = TextOf(ui.specialAbilityInfo.description);
+            Assert.False(string.IsNullOrEmpty(description));
+            Assert.DoesNotContain("_description", description);
+        }
+        finally { card.attackAbility = attack; }
+    }
+
+    [Fact]
+    public void A_preview_without_a_card_keeps_its_picture()
+    {
+        var ui = CardViewFactory.BuildCardInfosUI();
+        var card = Set1.cards[0];
+        ui.previewCard!.SetData(card);
+        var picture = ui.previewCard.cardImage!.sprite;
+        Assert.NotNull(picture);
+        ui.previewCard.SetData(null);
+        Assert.Same(picture, ui.previewCard.cardImage.sprite);
+    }
+}
