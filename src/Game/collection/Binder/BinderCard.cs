@@ -30,7 +30,7 @@ public sealed class BinderCard : Component, IMouseDownHandler, IMouseUpHandler
     public MeshRenderer? plasticRend;
     public float basePlasticAlpha = 0.05f;
     public float insertPlasticAlpha = 0.1f;
-    public SceneObject? particles;
+    public ParticleSystem? particles;
 
     public int PageIndex { get; set; }
     public bool IsShown => graphic != null && graphic.activeSelf;
@@ -127,7 +127,7 @@ public sealed class BinderCard : Component, IMouseDownHandler, IMouseUpHandler
     {
         _onCardInsertedDirect.Value?.Invoke();
         graphic?.transform.DOPunchScale(new Vector3(0.1f, 0.1f, 0f), 0.3f, 10, 1f);
-        if (particles != null) Sparkle.Play(particles);
+        particles?.Play();
         CoroutineUtility.Delay(this, 0.1f, () => _simulationEnd = true);
     }
 

@@ -22,7 +22,6 @@ public static class BinderSceneBuilder
     public const float CardWidth = 0.25f, CardHeight = 0.35f;
     public const float ColumnStep = 0.315f, RowStep = 0.43f;
 
-    private static readonly Color Paper = Color.Parse("#2B2333FF");
     private static readonly Color SlotBack = Color.Parse("#3C3347FF");
 
     public static void Build(BinderState state, SceneObject? binderCamera)
@@ -110,7 +109,7 @@ public static class BinderSceneBuilder
         paperObj.transform.localScale = new Vector3(PageLength, 0.003f, PageWidth);
         var paper = paperObj.AddComponent<MeshRenderer>();
         paper.meshKind = MeshKind.Box;
-        paper.material = new Material("Page Paper") { color = Paper, lit = true };
+        paper.material = new Material("Page Paper") { color = BinderStyle.Default.Page, lit = true };
 
         var glowObj = new SceneObject("Completed Glow", sheet);
         glowObj.transform.localPosition = new Vector3(0f, 0.0025f, PageWidth / 2f);
@@ -124,6 +123,7 @@ public static class BinderSceneBuilder
 
         var page = o.AddComponent<BinderPage>();
         page.maxY = 0.11f;
+        page.paperRend = paper;
         page.pageCompletedGlow = glow;
         page.pageCompletedVfx = glowObj;
         // Slots lie in the page surface: slot x to the page's across-axis, y up the page, z out of it.
@@ -169,10 +169,26 @@ public static class BinderSceneBuilder
         lip.material!.renderMode = RenderMode.Transparent;
         var shine = Quad(cp.transform, "Sleeve Shine", new Vector3(0.07f, 0.06f, 0.0085f), new Vector2(0.035f, SlotHeight * 0.7f), new Color(1f, 1f, 1f, 0.07f));
         shine.material!.renderMode = RenderMode.Transparent;
-        var sparkle = new SceneObject("Sparkles", cp.transform);
-        var spark = Quad(sparkle.transform, "Burst", new Vector3(0f, 0f, 0.01f), new Vector2(SlotWidth * 1.4f, SlotHeight * 1.2f), new Color(1f, 0.92f, 0.5f, 0.55f));
-        spark.material!.renderMode = RenderMode.Transparent;
-        sparkle.SetActive(false);
+        var sparkleObj = new SceneObject("Sparkles", cp.transform);
+        sparkleObj.transform.localPosition = new Vector3(0f, 0f, 0.02f);
+        sparkleObj.SetActive(false);
+        var sparkle = sparkleObj.AddComponent<ParticleSystem>();
+        sparkle.playOnAwake = false;
+        sparkle.loop = false;
+        sparkle.duration = 0.5f;
+        sparkle.rateOverTime = 0f;
+        sparkle.bursts.Add(new ParticleBurst(0f, 26));
+        sparkle.startLifetime = new Vector2(0.35f, 0.7f);
+        sparkle.startSpeed = new Vector2(0.25f, 0.6f);
+        sparkle.startSize = new Vector2(0.018f, 0.04f);
+        sparkle.startColorMin = Color.Parse("#FFE08AFF");
+        sparkle.startColorMax = Color.Parse("#FFFFFFFF");
+        sparkle.shapeRadius = 0.12f;
+        sparkle.direction = Vector3.UnitZ;
+        sparkle.spreadAngle = 80f;
+        sparkle.fadeOut = true;
+        sparkle.simulationSpace = ParticleSystemSimulationSpace.World;
+        sparkleObj.SetActive(true);
         slot.particles = sparkle;
         return slot;
     }
@@ -187,7 +203,7 @@ public static class BinderSceneBuilder
         sim.physicSimulationForwardSteps = 10;
 
         var card = new SceneObject("Physics Card", rigObj.transform);
-        card.transform.localPosition = new Vector3(0f, -0.34f, 0f);
+        card.transform.localPosition = new Vector3(0f, -0.22f, 0f);
         var rb = card.AddComponent<Rigidbody2D>();
         rb.mass = 0.1f;
         rb.gravityScale = 0f;
@@ -203,8 +219,10 @@ public static class BinderSceneBuilder
         sim.rb = rb;
         sim.forcePos = push.transform;
 
-        Wall(rigObj.transform, "Left Edge", new Vector2(-0.17f, 0.02f), new Vector2(0.02f, 0.42f));
-        Wall(rigObj.transform, "Right Edge", new Vector2(0.17f, 0.02f), new Vector2(0.02f, 0.42f));
+        // The sleeve's edges run on below its mouth as a lane, closed at the bottom, so a wild push never loses the card.
+        Wall(rigObj.transform, "Left Edge", new Vector2(-0.17f, -0.24f), new Vector2(0.02f, 0.94f));
+        Wall(rigObj.transform, "Right Edge", new Vector2(0.17f, -0.24f), new Vector2(0.02f, 0.94f));
+        Wall(rigObj.transform, "Lane End", new Vector2(0f, -0.7f), new Vector2(0.36f, 0.02f));
         Wall(rigObj.transform, "Top Edge", new Vector2(0f, 0.24f), new Vector2(0.34f, 0.02f));
         var win = new SceneObject("Win Trigger", rigObj.transform);
         win.transform.localPosition = new Vector3(0f, 0.15f, 0f);
