@@ -51,6 +51,8 @@ public sealed class BinderLoopTests
         Assert.False(f.Album.Active);
         // The card on the next page waits for a later pass.
         Assert.Contains(f.Collection.newCards, r => r.g == TestCatalog.CardGuid(10));
+        // Without the reward popup the queued pack is opened straight away.
+        Assert.True(f.Host.StepUntil(() => GameStateManager.State is UnpackState, 200));
     }
 
     [Fact]
