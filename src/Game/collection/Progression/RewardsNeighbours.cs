@@ -27,8 +27,8 @@ public static class RewardsNeighbours
     public static void QueuePromoBoxPopup(PromoBoxData box)
     {
         Log.Info("Popup: promo box " + box.name);
-        var state = PromoBoxState.Instance;
-        if (state != null) CoroutineUtility.FrameDelay(state, () => GameStateManager.SetState<PromoBoxState>());
+        var owner = GameStateManager.Instance;
+        if (owner != null) CoroutineUtility.FrameDelay(owner, () => GameStateManager.SetState<PromoBoxState>());
     }
 
     public static void QueueGameUnlockedPopup(GameTypeSerialized game, Action? onConfirm)

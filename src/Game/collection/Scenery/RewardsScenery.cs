@@ -37,7 +37,7 @@ public static class RewardsScenery
 
     private static void BuildPromoBox()
     {
-        var state = PromoBoxState.Instance;
+        var state = EngineObject.FindObjectOfType<PromoBoxState>(includeInactive: true);
         if (state == null) return;
         var root = new SceneObject("PromoBox");
         root.transform.position = BoxPosition;
@@ -186,7 +186,7 @@ public static class RewardsScenery
 
     private static void BuildSingleCard()
     {
-        var state = SingleCardUnpackState.Instance;
+        var state = EngineObject.FindObjectOfType<SingleCardUnpackState>(includeInactive: true);
         if (state == null) return;
         bool wasActive = state.sceneObject.activeSelf;
         state.sceneObject.SetActive(true);
@@ -252,7 +252,7 @@ public static class RewardsScenery
 
     private static void BuildShelf()
     {
-        var state = CollectionShelfState.Instance;
+        var state = EngineObject.FindObjectOfType<CollectionShelfState>(includeInactive: true);
         if (state == null) return;
         int promoSlots = 4, gadgetSlots = 3;
         if (GameContent.IsLoaded && DataAssetRegistry.Current is { } reg)
