@@ -73,7 +73,7 @@ public static class GameSceneBuilder
         AddState<ShopState>(statesRoot);
         AddState<UnpackState>(statesRoot);
         AddState<SingleCardUnpackState>(statesRoot);
-        AddState<BinderState>(statesRoot);
+        var binderState = AddState<BinderState>(statesRoot);
         AddState<PromoBoxState>(statesRoot);
         AddState<CollectionShelfState>(statesRoot);
         AddState<SortGameState>(statesRoot);
@@ -89,12 +89,15 @@ public static class GameSceneBuilder
 
         var room = GameRoom.Build();
         ShopNeonSign.Build(room.transform);
+        BinderSceneBuilder.Build(binderState, byState[typeof(BinderState)].sceneObject);
+        managers.AddComponent<ClickManager>();
         RewardsScenery.Build();
         BuildTitleCanvas();
+        MetaPrefabs.BuildAll();
         managers.AddComponent<GameSceneStart>();
     }
 
-    private static void AddState<T>(SceneObject root) where T : GameState, new() =>
+    private static T AddState<T>(SceneObject root) where T : GameState, new() =>
         new SceneObject(typeof(T).Name, root.transform).AddComponent<T>();
 
     private static void AuthorTransitions(CameraManager manager, Dictionary<Type, VirtualCamera> cams)
