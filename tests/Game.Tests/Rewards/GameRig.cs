@@ -77,6 +77,18 @@ internal sealed class GameRig : IDisposable
         Step();
     }
 
+    /// <summary>Taps the centre of a UI object, as a player would.</summary>
+    public void TapUI(SceneObject target)
+    {
+        var corners = Binderbound.Engine.UI.RectTransform.Of(target).GetWorldCorners();
+        var centre = (corners[0] + corners[2]) / 2f;
+        var screen = new Vector2(centre.X, H - centre.Y);
+        Host.Press(screen);
+        Step();
+        Host.Release(screen);
+        Step();
+    }
+
     public IEnumerable<string> Logs(LogLevel level) => Host.Context.LogEntries.Where(e => e.Level == level).Select(e => e.Message);
 
     /// <summary>Errors of the game itself (the stand-in SDK reports its calls as errors on purpose).</summary>

@@ -23,6 +23,9 @@ public class PromoBoxFlowTests
         rig.Collection.PackIndex = key;
         PromoBoxState.UnlockPromoBox(box);
         Assert.Equal(GameLoopPhase.PromoBox, rig.Player.GameLoopPhase);
+        Assert.True(rig.Until(() => PopupUI.IsShown, 5f), "the promo box popup never showed");
+        rig.Seconds(1.2f);
+        rig.TapUI(PopupUI.Instance!.confirmButton!.button!.sceneObject);
         Assert.True(rig.Until(() => GameStateManager.State is PromoBoxState && Box.CurrentPhase is CutPlasticPhase), "the box was never entered");
     }
 
@@ -49,7 +52,7 @@ public class PromoBoxFlowTests
     private static void OpenPackLikeTheReveal(GameRig rig)
     {
         Assert.True(rig.Until(() => GameStateManager.State is UnpackState && Settled, 10f), "no pack went to the pack opening");
-        Assert.True(RewardsNeighbours.SetupPackInstantly);
+        Assert.True(UnpackState.setupPackInstantly);
         Assert.True(rig.Collection.GetCurrentPack(out _, out var cards));
         Assert.NotEmpty(cards);
         rig.Collection.RemovePackCards();
@@ -89,7 +92,7 @@ public class PromoBoxFlowTests
         var record = rig.Collection.promoBoxSave;
         Assert.Equal(box.CardPacks.Length, record.packs.Count);
         Assert.Equal(box.SingleCards.Length, rig.Collection.singleCardsQueue.Count);
-        Assert.True(RewardsNeighbours.CurrentPackIsGift);
+        Assert.True(RvShelfSuperPackUnlocker.CurrentPackIsGift);
 
         CutAndRemovePlastic(rig);
         OpenPackLikeTheReveal(rig);
