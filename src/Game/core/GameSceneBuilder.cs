@@ -91,8 +91,8 @@ public static class GameSceneBuilder
         ShopNeonSign.Build(room.transform);
         BinderSceneBuilder.Build(binderState, byState[typeof(BinderState)].sceneObject);
         managers.AddComponent<ClickManager>();
-        RewardsScenery.Build();
         BuildTitleCanvas();
+        RewardsScenery.Build();
         MetaPrefabs.BuildAll();
         managers.AddComponent<GameSceneStart>();
     }

@@ -15,7 +15,11 @@ public static class RewardsNeighbours
     /// <summary>Whether 3D click input was switched off by the end of a minigame.</summary>
     public static bool ClickInputOff => _clickInputOff.Value;
 
-    public static void SetClickInput(bool active) => _clickInputOff.Value = !active;
+    public static void SetClickInput(bool active)
+    {
+        _clickInputOff.Value = !active;
+        if (ClickManager.Instance is { } clicks) clicks.Active = active;
+    }
 
     /// <summary>The logo transition: covers the screen, runs <paramref name="middle"/>, uncovers.</summary>
     public static void LogoInOut(Action? middle) => TransitionUI.LogoInOut(middle);

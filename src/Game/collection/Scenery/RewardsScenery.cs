@@ -28,6 +28,9 @@ public static class RewardsScenery
         BuildShelf();
         BuildPromoBox();
         BuildSingleCard();
+        if (EngineObject.FindObjectOfType<VirtualHand>(includeInactive: true) == null) VirtualHand.Build();
+        PromoBoxTutorialUI.Build();
+        MinigamesUnlockUI.Build();
         var manager = new SceneObject("ProgressionManager");
         manager.AddComponent<ProgressionManager>();
         if (Application.isDebugBuild) manager.AddComponent<ProgressionDebugPanel>();
