@@ -20,7 +20,6 @@ public static class ScreensPrefabs
     public const int TeaseOrder = 12;
     public const int TutorialTextOrder = 30;
     public const int PackInfoOrder = 55;
-    public const int HandOrder = 90;
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -29,32 +28,9 @@ public static class ScreensPrefabs
     public static void BuildAll(Transform? parent = null)
     {
         var root = new SceneObject("Screens UI", parent);
-        Hand(root.transform);
         Collections(root.transform);
         PackInfo(root.transform);
         BinderTutorial(root.transform);
-    }
-
-    // ---- tutorial hand ----
-
-    public static VirtualHand Hand(Transform? parent = null)
-    {
-        var canvas = UIKit.ScreenCanvas("Tutorial Hand", HandOrder, parent);
-        var hand = canvas.sceneObject.AddComponent<VirtualHand>();
-        // The ripple is centred on the fingertip, the hand hangs from it.
-        var tap = UIKit.Rect("Tap", canvas.transform, Vector2.Zero, Vector2.Zero, new Vector2(150, 150));
-        UIKit.Image(tap, UISprites.Get("tap_ripple"), new Color(1f, 0.95f, 0.6f, 1f));
-        var h = UIKit.Rect("Hand", canvas.transform, Vector2.Zero, Vector2.Zero, new Vector2(200, 260), new Vector2(0.4f, 0.98f));
-        UIKit.Image(h, UISprites.Get("tutorial_hand"), Color.white);
-        tap.transform.SetParent(h.transform, false);
-        tap.pivot = Center;
-        tap.SetAnchors(new Vector2(0.4f, 0.98f), new Vector2(0.4f, 0.98f));
-        tap.anchoredPosition = Vector2.Zero;
-        // The ripple draws under the hand.
-        tap.transform.SetSiblingIndex(0);
-        hand.hand = h;
-        hand.tap = tap;
-        return hand;
     }
 
     // ---- collections list ----

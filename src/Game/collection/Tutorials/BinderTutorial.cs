@@ -93,10 +93,10 @@ public sealed class BinderTutorial : Component
         var slot = BinderState.instance?.binder?.CurrentSleeveGameBinderCard;
         if (slot == null) yield break;
         _cam ??= Camera.main;
-        var from = VirtualHand.ScreenPointOf(slot.transform.position);
+        var from = TutorialPoints.Of(slot.transform.position);
         // The sleeve opens towards -z. The room is built in metres, so the drag follows that
         // direction on screen over a fixed share of the screen rather than a world distance.
-        var ahead = VirtualHand.ScreenPointOf(slot.transform.position - new Vector3(0f, 0f, 0.1f)) - from;
+        var ahead = TutorialPoints.Of(slot.transform.position - new Vector3(0f, 0f, 0.1f)) - from;
         var dir = ahead.LengthSquared() > 1e-6f ? Vector2.Normalize(ahead) : Vector2.UnitY;
         var to = from + dir * Screen.height * dragScreenShare;
         while (true) yield return hand.DragFromTo(from, to, 1f);
