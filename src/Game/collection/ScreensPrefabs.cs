@@ -31,6 +31,10 @@ public static class ScreensPrefabs
         Collections(root.transform);
         PackInfo(root.transform);
         BinderTutorial(root.transform);
+        RarityTease(root.transform);
+        UnpackTutorial(root.transform);
+        RevealCardTutorial(root.transform);
+        ShopTutorial(root.transform);
     }
 
     // ---- collections list ----
@@ -245,5 +249,105 @@ public static class ScreensPrefabs
             t.textBacking = pill.sceneObject;
         }
         return t;
+    }
+
+    // ---- rarity tease ----
+
+    public static PreopeningRarityTease RarityTease(Transform? parent = null)
+    {
+        var canvas = UIKit.ScreenCanvas("Rarity Tease", TeaseOrder, parent);
+        canvas.sceneObject.AddComponent<CanvasGroup>();
+        var banner = UIKit.Rect("Banner", canvas.transform, Top, new Vector2(0, -330), new Vector2(920, 250));
+        var shadow = UIKit.Stretch("Shadow", banner.transform, -30);
+        shadow.anchoredPosition = new Vector2(0, -12);
+        UIKit.Image(shadow, UISprites.PanelShadow, new Color(1, 1, 1, 0.8f), sliced: true);
+        UIKit.Image(banner, UISprites.Get("tease_banner"), Color.Parse("#2B1B4AF2"), sliced: true);
+        var edge = UIKit.Stretch("Edge", banner.transform, 10);
+        UIKit.Image(edge, UISprites.Get("tease_banner"), new Color(1f, 0.82f, 0.3f, 0.35f), sliced: true);
+        var glow = UIKit.Rect("Badge Glow", banner.transform, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(300, 300));
+        UIKit.Image(glow, UISprites.Get("glow"), new Color(1f, 0.85f, 0.4f, 0.7f));
+        var badge = UIKit.Image(UIKit.Rect("Badge", banner.transform, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(180, 180)), null, Color.white);
+        var name = UIKit.Rect("Rarity", banner.transform, new Vector2(0f, 0.5f), new Vector2(280, 45), new Vector2(610, 90), new Vector2(0f, 0.5f));
+        var nameTxt = UIKit.LocalizedLabel(name, null, 68, UIKit.Yellow, TextAnchor.MiddleLeft);
+        var msg = UIKit.Rect("Message", banner.transform, new Vector2(0f, 0.5f), new Vector2(280, -50), new Vector2(610, 100), new Vector2(0f, 0.5f));
+        var msgTxt = UIKit.LocalizedLabel(msg, null, 40, Color.white, TextAnchor.MiddleLeft);
+        PreopeningRarityTease tease;
+        using (BuildScope.Begin())
+        {
+            tease = canvas.sceneObject.AddComponent<PreopeningRarityTease>();
+            tease.rarityBanner = banner;
+            tease.badgeImg = badge;
+            tease.rarityNameTxt = nameTxt;
+            tease.messageTxt = msgTxt;
+        }
+        return tease;
+    }
+
+    // ---- pack opening and reveal hints ----
+
+    private static Localized_TMP_Text HintLine(Transform parent, Vector2 position, LocalizedString? text)
+    {
+        var pill = UIKit.Rect("Hint", parent, Bottom, position, new Vector2(900, 130));
+        var plate = UIKit.Image(pill, UISprites.Pill, new Color(0.1f, 0.05f, 0.2f, 0.8f), sliced: true);
+        var label = UIKit.LocalizedLabel(UIKit.Stretch("Text", pill.transform, 20), text, 50, Color.white);
+        var hide = pill.sceneObject.AddComponent<HideWhenEmpty>();
+        hide.text = label.GetComponent<Text>();
+        hide.plate = plate;
+        return label;
+    }
+
+    public static UnpackTutorial UnpackTutorial(Transform? parent = null)
+    {
+        var canvas = UIKit.ScreenCanvas("Unpack Tutorial", TutorialTextOrder, parent);
+        var holder = RectTransform.Create("Tear Hint", canvas.transform);
+        holder.SetAnchors(Vector2.Zero, Vector2.One);
+        holder.sizeDelta = Vector2.Zero;
+        var ui = new SceneObject("UI", holder.transform);
+        var ur = RectTransform.Of(ui);
+        ur.SetAnchors(Vector2.Zero, Vector2.One);
+        ur.sizeDelta = Vector2.Zero;
+        HintLine(ui.transform, new Vector2(0, 470), UIKit.S("Unpack", "tear_pack"));
+        // The tear runs along the pack's top edge, left to right.
+        var start = UIKit.Rect("Drag Start", holder.transform, Center, new Vector2(-260, 430), Vector2.One);
+        var end = UIKit.Rect("Drag End", holder.transform, Center, new Vector2(300, 430), Vector2.One);
+        UnpackTutorial t;
+        using (BuildScope.Begin())
+        {
+            t = holder.sceneObject.AddComponent<UnpackTutorial>();
+            t.ui = ui;
+            t.startDrag = start;
+            t.endDrag = end;
+        }
+        return t;
+    }
+
+    public static RevealCardTutorial RevealCardTutorial(Transform? parent = null)
+    {
+        var canvas = UIKit.ScreenCanvas("Reveal Tutorial", TutorialTextOrder, parent);
+        // The hint's widgets are the component's own object, so it comes back with every pack.
+        var holder = RectTransform.Create("Reveal Hint", canvas.transform);
+        holder.SetAnchors(Vector2.Zero, Vector2.One);
+        holder.sizeDelta = Vector2.Zero;
+        var text = HintLine(holder.transform, new Vector2(0, 300), null);
+        var start = UIKit.Rect("Swipe Start", holder.transform, Center, new Vector2(-40, -80), Vector2.One);
+        var end = UIKit.Rect("Swipe End", holder.transform, Center, new Vector2(420, 40), Vector2.One);
+        var tap = UIKit.Rect("Tap", holder.transform, Center, new Vector2(0, -40), Vector2.One);
+        RevealCardTutorial t;
+        using (BuildScope.Begin())
+        {
+            t = holder.sceneObject.AddComponent<RevealCardTutorial>();
+            t.ui = holder.sceneObject;
+            t.startDrag = start;
+            t.endDrag = end;
+            t.tap = tap;
+            t.swipeText = text;
+        }
+        return t;
+    }
+
+    public static ShopTutorial ShopTutorial(Transform? parent = null)
+    {
+        var obj = new SceneObject("Shop Tutorial", parent);
+        using (BuildScope.Begin()) return obj.AddComponent<ShopTutorial>();
     }
 }

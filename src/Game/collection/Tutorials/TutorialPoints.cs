@@ -26,3 +26,15 @@ public static class TutorialPoints
         return new Vector2(p.X, p.Y);
     }
 }
+
+/// <summary>Hides a hint line's backing plate while its text is empty.</summary>
+public sealed class HideWhenEmpty : Binderbound.Engine.Scenes.Component
+{
+    public Text? text;
+    public Image? plate;
+
+    protected override void LateUpdate()
+    {
+        if (plate != null && text != null) plate.enabled = !string.IsNullOrEmpty(text.text);
+    }
+}
