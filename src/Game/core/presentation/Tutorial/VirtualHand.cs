@@ -74,7 +74,23 @@ public sealed class VirtualHand : Component
 
     public void Teleport(Vector2 position)
     {
-        if (hand != null) hand.transform.position = new Vector3(position, 0f);
+        PlaceAt(hand, position);
+        // The ripple is the hand's sibling: it goes with the fingertip.
+        PlaceAt(tap, position);
+    }
+
+    /// <summary>
+    /// Puts a widget's pivot on an overlay point. The layout places rect transforms from their
+    /// anchored positions every frame, so a plain world move would be undone before it is drawn.
+    /// </summary>
+    private static void PlaceAt(RectTransform? widget, Vector2 point)
+    {
+        if (widget == null) return;
+        widget.GetWorldCorners(); // brings the chain's placement up to date
+        var now = widget.transform.position;
+        float scale = widget.transform.parent?.lossyScale.X ?? 1f;
+        if (scale <= 0f) scale = 1f;
+        widget.anchoredPosition += (point - new Vector2(now.X, now.Y)) / scale;
     }
 
     public IEnumerator Tap()
@@ -119,7 +135,10 @@ public sealed class VirtualHand : Component
     {
         _sequence?.Kill();
         if (hand == null) yield break;
-        _sequence = DOTween.Sequence().Append(hand.transform.DOMove(new Vector3(destination, 0f), time).SetEase(Ease.InOutCubic));
+        var h = hand;
+        var move = DOTween.To(() => new Vector2(h.transform.position.X, h.transform.position.Y), Teleport, destination, time)
+            .SetEase(Ease.InOutCubic).SetTarget(h.transform);
+        _sequence = DOTween.Sequence().Append(move);
         yield return WaitSequence();
     }
 
