@@ -49,9 +49,12 @@ public sealed class BinderPage : Component
 
     public Action? turned;
 
+    private List<Engine.UI.Canvas>? _overlays;
+
     protected override void Awake()
     {
         animator ??= GetComponent<AnimationPlayer>();
+        _overlays = GetComponentsInChildren<Engine.UI.Canvas>(true);
         transform.localRotation = Quaternion.Identity;
         pageCompletedVfx?.SetActive(false);
     }
@@ -62,6 +65,16 @@ public sealed class BinderPage : Component
     {
         tween?.Kill();
         tween = null;
+    }
+
+    /// <summary>
+    /// Shows or hides the texts drawn on the page's cards and sleeves. They are drawn over the 3D scene,
+    /// so a shut cover would not hide them.
+    /// </summary>
+    public void SetOverlaysVisible(bool visible)
+    {
+        if (_overlays == null) return;
+        foreach (var c in _overlays) c.enabled = visible;
     }
 
     public void SetStyle(int setIndex)
@@ -143,11 +156,17 @@ public sealed class BinderGraphic : Component
 {
     public MeshRenderer? coverRend;
     public MeshRenderer? trimRend;
+    /// <summary>The set's emblem on the front board.</summary>
+    public MeshRenderer? emblemRend;
 
     public void SetBinderGraphic(int setIndex)
     {
         var style = BinderStyle.Of(setIndex);
         if (coverRend?.material != null) coverRend.material.color = style.Cover;
         if (trimRend?.material != null) trimRend.material.color = style.Trim;
+        if (emblemRend?.material == null) return;
+        var sprite = setIndex >= 0 && setIndex < GlobalData.NumberOfSets ? SpriteLoader.GetCachedSprite(GlobalData.GetGameGraphic(setIndex).SetImage) : null;
+        emblemRend.material.mainTexture = sprite?.texture;
+        emblemRend.enabled = sprite != null;
     }
 }
