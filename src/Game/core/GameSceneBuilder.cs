@@ -91,7 +91,9 @@ public static class GameSceneBuilder
         ShopNeonSign.Build(room.transform);
         BinderSceneBuilder.Build(binderState, byState[typeof(BinderState)].sceneObject);
         managers.AddComponent<ClickManager>();
-        BuildTitleCanvas();
+        RewardsScenery.Build();
+        MetaPrefabs.BuildAll();
+        CollectionSceneBuilder.Build(statesRoot);
         managers.AddComponent<GameSceneStart>();
     }
 
@@ -132,23 +134,6 @@ public static class GameSceneBuilder
         });
     }
 
-    private static void BuildTitleCanvas()
-    {
-        var canvasObj = new SceneObject("Title Canvas");
-        RectTransform.Of(canvasObj);
-        canvasObj.AddComponent<Canvas>().sortingOrder = 0;
-        canvasObj.AddComponent<CanvasScaler>();
-        var textRect = RectTransform.Create("Title", canvasObj.transform);
-        textRect.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        textRect.pivot = new Vector2(0.5f, 1f);
-        textRect.anchoredPosition = new Vector2(0f, -60f);
-        textRect.sizeDelta = new Vector2(-80f, 120f);
-        var text = textRect.sceneObject.AddComponent<Text>();
-        textRect.sceneObject.AddComponent<Localized_TMP_Text>().stringReference = new LocalizedString("UI", "game_title");
-        text.fontSize = 64f;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.color = Color.Parse("#FFE9B0FF");
-    }
 }
 
 /// <summary>Reports states without a camera and sets the first state when the game scene starts.</summary>
