@@ -459,13 +459,25 @@ public sealed class Binder : Component
         {
             PutBackCard();
             if (reward == RewardType.BinderCompleted) StartSequence(BinderCompletedAnimation(BinderSetIndex));
-            else if (_superPack != null) BinderLinks.GivePackReward(_superPack);
+            else if (_superPack != null) GivePackReward(_superPack);
             _sleeveGame = false;
             _onSleeveGameEnd.Value?.Invoke();
         });
     }
 
     private CardPackData? _superPack;
+
+    private static void GivePackReward(CardPackData pack)
+    {
+        if (PackRewardUI.Instance is { } popup)
+        {
+            popup.GivePackReward(pack, pack.displayName);
+            return;
+        }
+        // Without the popup the queued pack is opened at once, as claiming it would.
+        Log.Warning("No pack reward popup in the scene; the super pack " + pack.name + " opens at once");
+        GameStateManager.SetState<UnpackState>();
+    }
 
     private RewardType GetPageCompletedReward()
     {
@@ -479,7 +491,7 @@ public sealed class Binder : Component
             return RewardType.BinderCompleted;
         }
         Log.Info("giveReward");
-        BinderLinks.SetCurrentPackIsGift?.Invoke(true);
+        RvShelfSuperPackUnlocker.CurrentPackIsGift = true;
         _superPack = GlobalData.GetCurrentSetSuperPack();
         if (_superPack != null) c.AddPack(_superPack);
         else Log.Warning($"Set {c.currentSetIndex} has no super pack to give for a completed page");

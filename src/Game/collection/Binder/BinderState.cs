@@ -138,17 +138,17 @@ public class BinderState : GameState
 
     private void OnSleeveGameEnd()
     {
-        if (BinderLinks.PackRewardShowing || binder == null || !binder.Active) return;
+        if (PackRewardUI.IsActive || binder == null || !binder.Active) return;
         var player = SaveLoadManager.Instance?.playerSave;
         if (player != null && player.GameLoopPhase == GameLoopPhase.PromoBox)
         {
-            BinderLinks.PromoBoxItemCompleted?.Invoke();
+            PromoBoxState.CurrentItemCompleted();
             GameStateManager.SetState<PromoBoxState>();
             return;
         }
         if (HasForcedTabAfterBinder)
         {
-            BinderLinks.RunLogoTransition(() =>
+            LoopNeighbours.LogoInOut(() =>
             {
                 GameStateManager.SetState<ShopState>(immediately: true);
                 _forcedTab.Value = false;
