@@ -580,7 +580,9 @@ def vignette(img, strength=150):
 
 
 def card_art(card, set_label, background_only=False):
-    rng = random.Random(seed_of(card["cardName"] + ("/bg" if background_only else "")))
+    # The background layer of a parallax card is the same scene without its creature, so the card
+    # shader can tell the two apart and move the scene behind the creature.
+    rng = random.Random(seed_of(card["cardName"]))
     pal = PALETTES.get(card.get("colorCategory", "White"), PALETTES["White"])
     size = (CARD_W * SS, CARD_H * SS)
     img = card_background(size, pal, set_label, rng, background_only)
@@ -708,11 +710,11 @@ def pack_texture(set_label, name, gold, box):
     shift = PACK_HUES[(num - 1) % len(PACK_HUES)]
     base = (222, 176, 58) if gold else tuple(max(0, min(255, tone[i] + shift[i])) for i in range(3))
     w, h = (256 * SS, 256 * SS) if box else (256 * SS, 400 * SS)
-    top, bottom = mix(base, (255, 255, 255), 0.3), mix(base, (0, 0, 0), 0.6)
+    top, bottom = mix(base, (255, 255, 255), 0.12), mix(base, (0, 0, 0), 0.65)
     img = vertical_gradient((w, h), top, bottom).convert("RGBA")
     hero_c = (w / 2, h * (0.52 if box else 0.5))
-    img.alpha_composite(sunburst((w, h), hero_c, mix(base, (255, 255, 255), 0.6), alpha=45))
-    img.alpha_composite(radial((w, h), hero_c, w * 0.55, mix(base, (255, 255, 255), 0.75), 190))
+    img.alpha_composite(sunburst((w, h), hero_c, mix(base, (255, 255, 255), 0.5), alpha=40))
+    img.alpha_composite(radial((w, h), hero_c, w * 0.5, mix(base, (255, 255, 255), 0.6), 130))
     draw_motif(img, SET_MOTIF.get(set_label, "star"), rng, mix(base, (255, 255, 255), 0.6), alpha=60, scale=1.2)
     # The pack's hero: a creature of the set, the rarer cards on the later packs.
     cards = SET_CARDS.get(set_label, [])

@@ -7,25 +7,38 @@ using Binderbound.Engine.Localization;
 using Binderbound.Engine.Rendering;
 using Binderbound.Engine.Scenes;
 
-// Card views for review: a row of set-1 cards in every variant and several rarities, with their
-// overlays, written as a PNG per language.
-//   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --project tools/ScreenshotTool -- out-dir
+// Card views for review, one PNG per scene and language:
+//   cards-set1-<lang>.png  a row of set-1 cards in every variant and several rarities with their overlays
+//   card-info-<lang>.png   the card information overlay over a revealed card, phone sized
+//   packs-set1-<lang>.png  the set's packs and a shop box with its label
+//   xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run --project tools/ScreenshotTool -- out-dir
 var outDir = args.Length > 0 ? args[0] : "screenshots";
 Directory.CreateDirectory(outDir);
+
 foreach (var locale in new[] { "en", "zh-Hans" })
 {
-    using var host = new WindowHost(new HostOptions { ScreenWidth = 1600, ScreenHeight = 900, WriteLogFile = false }, "Card views");
+    Shoot(1600, 900, Path.Combine(outDir, $"cards-set1-{locale}.png"), locale, CardRow);
+    Shoot(540, 960, Path.Combine(outDir, $"card-info-{locale}.png"), locale, CardInfo);
+    Shoot(1600, 900, Path.Combine(outDir, $"packs-set1-{locale}.png"), locale, Packs);
+}
+
+static void Shoot(int w, int h, string path, string locale, Action<CardSet> build)
+{
+    using var host = new WindowHost(new HostOptions { ScreenWidth = w, ScreenHeight = h, WriteLogFile = false }, "Card views");
     host.Open();
     GameContent.Install(GameContent.LoadShipped());
     LocalizationSettings.SelectedLocale = LocalizationSettings.FindLocale(locale);
-
     var camGo = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
     var cam = camGo.AddComponent<Camera>();
     cam.backgroundColor = new Color(0.13f, 0.1f, 0.18f, 1f);
     cam.fieldOfView = 30f;
     camGo.transform.position = new Vector3(0, 0, 18.5f);
+    build(DataAssetRegistry.Current!.LoadAll<CardSet>("ScriptableData/Sets/").First());
+    host.Run(maxFrames: 30, screenshotPath: path);
+}
 
-    var set = DataAssetRegistry.Current!.LoadAll<CardSet>("ScriptableData/Sets/").First();
+static void CardRow(CardSet set)
+{
     var picks = new List<CardData>();
     void Pick(Func<CardData, bool> f) { var c = set.cards.FirstOrDefault(c => f(c) && !picks.Contains(c)); if (c != null) picks.Add(c); }
     Pick(c => c.variant == CardData.Variant.Normal && c.rarity!.index == 0);
@@ -36,6 +49,7 @@ foreach (var locale in new[] { "en", "zh-Hans" })
     Pick(c => c.variant == CardData.Variant.Shiny && c.rarity!.index >= 3);
     Pick(c => c.variant == CardData.Variant.Parallax3D);
     float spacing = 2.78f;
+    picks = picks.Take(6).ToList();
     for (int i = 0; i < picks.Count; i++)
     {
         var card = CardViewFactory.BuildCompletedCard();
@@ -44,5 +58,35 @@ foreach (var locale in new[] { "en", "zh-Hans" })
         card.Setup(picks[i]);
         card.ShowUI(true);
     }
-    host.Run(maxFrames: 20, screenshotPath: Path.Combine(outDir, $"cards-set1-{locale}.png"));
+}
+
+static void CardInfo(CardSet set)
+{
+    Camera.main!.transform.position = new Vector3(0, 0, 12f);
+    var card = set.cards.First(c => c.IsShiny && c.attackAbility != null && c.specialAbility != null);
+    var single = CardViewFactory.BuildSingleCard();
+    single.transform.position = new Vector3(0, 0.5f, 0);
+    single.Setup(card);
+    single.ShowAnimations(isLastCard: false);
+    CardViewFactory.BuildCardInfosUI();
+    CardInfosUI.SetButton(CardInfosUI.ButtonType.Green, L10n.S.equip, null);
+    CardInfosUI.ShowCard(card);
+}
+
+static void Packs(CardSet set)
+{
+    var packs = DataAssetRegistry.Current!.LoadAll<CardPackData>("ScriptableData/Packs/").Where(p => p.set == set || set.cards.Length > 0).Take(8).ToList();
+    var mine = packs.Where(p => p.Graphics.PackTexture.g.Length > 0).ToList();
+    for (int i = 0; i < Math.Min(4, mine.Count); i++)
+    {
+        var g = CardViewFactory.BuildPack();
+        g.transform.position = new Vector3(-5.6f + i * 2.5f, 0.6f, 0);
+        g.transform.localEulerAngles = new Vector3(0, 8f - i * 4f, (i - 1.5f) * -2f);
+        g.SetupGraphic(mine[i]);
+    }
+    var box = CardViewFactory.BuildPackBox(3);
+    box.transform.position = new Vector3(5.0f, 0.4f, 0);
+    box.transform.localEulerAngles = new Vector3(8f, -18f, 0);
+    box.SetData(mine[0], null);
+    box.packBoxGraphic!.SetLabelEnabled(true);
 }

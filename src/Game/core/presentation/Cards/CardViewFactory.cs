@@ -61,6 +61,74 @@ public static class CardViewFactory
         return card;
     }
 
+    public const float PackWidth = 2.2f, PackHeight = 3.44f;
+
+    /// <summary>One pack model: a foil quad with the pack's printed texture.</summary>
+    public static CardPackGraphic BuildPack(Transform? parent = null)
+    {
+        using var scope = BuildScope.Begin();
+        var root = new SceneObject("Card Pack");
+        if (parent != null) root.transform.SetParent(parent, false);
+        var model = new SceneObject("Pack Model");
+        model.transform.SetParent(root.transform, false);
+        model.transform.localScale = new Vector3(PackWidth, PackHeight, 1);
+        model.AddComponent<MeshRenderer>().sharedMaterial = CardShaders.Get(CardShaders.PackMaterial);
+        var g = root.AddComponent<CardPackGraphic>();
+        g.texturePropSetter = root.AddComponent<TexturePropSetter>();
+        return g;
+    }
+
+    /// <summary>A shop box with its label (title and price) and <paramref name="packs"/> pack models standing in front.</summary>
+    public static CardPackBox BuildPackBox(int packs, Transform? parent = null)
+    {
+        using var scope = BuildScope.Begin();
+        var root = new SceneObject("Card Pack Box");
+        if (parent != null) root.transform.SetParent(parent, false);
+        var box = root.AddComponent<CardPackBox>();
+
+        var boxGo = new SceneObject("Box");
+        boxGo.transform.SetParent(root.transform, false);
+        var model = new SceneObject("Box Model");
+        model.transform.SetParent(boxGo.transform, false);
+        model.transform.localScale = new Vector3(2.6f, 2.0f, 1.2f);
+        model.transform.localPosition = new Vector3(0, -0.3f, -0.9f);
+        var mr = model.AddComponent<MeshRenderer>();
+        mr.meshKind = MeshKind.Box;
+        mr.sharedMaterial = CardShaders.Get(CardShaders.BoxMaterial);
+        var graphic = boxGo.AddComponent<CardPackBoxGraphic>();
+        graphic.texturePropSetter = boxGo.AddComponent<TexturePropSetter>();
+
+        var labelGo = new SceneObject("Label");
+        labelGo.transform.SetParent(boxGo.transform, false);
+        labelGo.transform.localPosition = new Vector3(0, -1.75f, -0.25f);
+        labelGo.transform.localScale = new Vector3(0.01f, 0.01f, 1);
+        var canvas = labelGo.AddComponent<Canvas>();
+        canvas.renderMode = CanvasRenderMode.WorldSpace;
+        var labelRt = RectTransform.Of(labelGo);
+        labelRt.sizeDelta = new Vector2(300, 70);
+        graphic.labelCanvasGroup = labelGo.AddComponent<CanvasGroup>();
+        var plate = MakeImage(labelRt, "Plate", Vector2.Zero, new Vector2(300, 70), new Color(0.08f, 0.07f, 0.12f, 0.9f));
+        plate.preserveAspect = false;
+        var title = MakeText(labelRt, "Title", new Vector2(0, 0.45f), new Vector2(1, 1), 26f, TextAnchor.MiddleCenter, Color.white);
+        graphic.titleText = title.gameObject.AddComponent<Localized_TMP_Text>();
+        graphic.titleText.tmpText = title;
+        graphic.priceText = MakeText(labelRt, "Price", new Vector2(0, 0), new Vector2(1, 0.5f), 24f, TextAnchor.MiddleCenter, new Color(1f, 0.85f, 0.3f, 1f));
+        box.packBoxGraphic = graphic;
+
+        var list = new List<CardPackGraphic>();
+        for (int i = 0; i < packs; i++)
+        {
+            var p = BuildPack(root.transform);
+            // The packs stand in the open box and show their upper part above its front.
+            p.transform.localPosition = new Vector3((i - (packs - 1) / 2f) * 0.75f, 0.75f, -0.75f + i * 0.12f);
+            p.transform.localScale = new Vector3(0.62f, 0.62f, 1);
+            p.startPosition = p.transform.localPosition;
+            list.Add(p);
+        }
+        box.packsGraphics = list.ToArray();
+        return box;
+    }
+
     /// <summary>A single card: the completed card with the reveal overlay and its four effects.</summary>
     public static SingleCard BuildSingleCard(Transform? parent = null)
     {
@@ -100,9 +168,9 @@ public static class CardViewFactory
 
         // The big card: picture, tinted frame and the same overlay as the 3D cards, scaled up.
         var previewRt = RectTransform.Create("Preview Card", rootRt.transform);
-        previewRt.SetAnchors(new Vector2(0.5f, 0.62f), new Vector2(0.5f, 0.62f));
+        previewRt.SetAnchors(new Vector2(0.5f, 0.64f), new Vector2(0.5f, 0.64f));
         previewRt.sizeDelta = new Vector2(CanvasWidth, CanvasHeight);
-        previewRt.transform.localScale = new Vector3(1.45f, 1.45f, 1f);
+        previewRt.transform.localScale = new Vector3(2.6f, 2.6f, 1f);
         var preview = previewRt.gameObject.AddComponent<CardPreviewUI>();
         var art = RectTransform.Create("Card Image", previewRt.transform);
         art.SetAnchors(Vector2.Zero, Vector2.One);
@@ -121,7 +189,7 @@ public static class CardViewFactory
         FillOverlay(preview.ui, RectTransform.Of(uiGo));
 
         var info = RectTransform.Create("Info Section", rootRt.transform);
-        info.SetAnchors(new Vector2(0.06f, 0.17f), new Vector2(0.94f, 0.33f));
+        info.SetAnchors(new Vector2(0.05f, 0.15f), new Vector2(0.95f, 0.36f));
         info.sizeDelta = Vector2.Zero;
         var infoBack = info.gameObject.AddComponent<Image>();
         infoBack.color = new Color(0.12f, 0.1f, 0.18f, 0.95f);
@@ -133,7 +201,7 @@ public static class CardViewFactory
         ui.specialAbilityInfo = AbilityRow(info, "Special", new Vector2(0, 0), new Vector2(1, 0.5f));
 
         var buttons = RectTransform.Create("Buttons", rootRt.transform);
-        buttons.SetAnchors(new Vector2(0.1f, 0.05f), new Vector2(0.9f, 0.13f));
+        buttons.SetAnchors(new Vector2(0.08f, 0.05f), new Vector2(0.92f, 0.115f));
         buttons.sizeDelta = Vector2.Zero;
         ui.buttonsCg = buttons.gameObject.AddComponent<CanvasGroup>();
         ui.mainBtn = MakeButton(buttons, "Main Button", new Vector2(0.52f, 0), new Vector2(1, 1), new Color(0.25f, 0.7f, 0.3f, 1f), out var mainText);
@@ -155,14 +223,14 @@ public static class CardViewFactory
         row.sizeDelta = Vector2.Zero;
         var icon = RectTransform.Create("Icon", row.transform);
         icon.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
-        icon.anchoredPosition = new Vector2(44, 0);
-        icon.sizeDelta = new Vector2(60, 60);
+        icon.anchoredPosition = new Vector2(80, 0);
+        icon.sizeDelta = new Vector2(110, 110);
         var main = icon.gameObject.AddComponent<Image>();
         main.preserveAspect = true;
-        var mod = MakeImage(icon, "Modifier", new Vector2(22, -20), new Vector2(26, 26), Color.white);
-        var text = MakeText(row, "Description", new Vector2(0, 0), new Vector2(1, 1), 24f, TextAnchor.MiddleLeft, Color.white);
-        text.rectTransform.offsetMin = new Vector2(92, 0);
-        text.rectTransform.offsetMax = new Vector2(-16, 0);
+        var mod = MakeImage(icon, "Modifier", new Vector2(40, -36), new Vector2(46, 46), Color.white);
+        var text = MakeText(row, "Description", new Vector2(0, 0), new Vector2(1, 1), 40f, TextAnchor.MiddleLeft, Color.white);
+        text.rectTransform.offsetMin = new Vector2(160, 0);
+        text.rectTransform.offsetMax = new Vector2(-30, 0);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
         var loc = text.gameObject.AddComponent<Localized_TMP_Text>();
         loc.tmpText = text;
@@ -178,7 +246,7 @@ public static class CardViewFactory
         img.color = color;
         var b = rt.gameObject.AddComponent<Button>();
         b.targetGraphic = img;
-        label = MakeText(rt, "Label", Vector2.Zero, Vector2.One, 28f, TextAnchor.MiddleCenter, Color.white);
+        label = MakeText(rt, "Label", Vector2.Zero, Vector2.One, 50f, TextAnchor.MiddleCenter, Color.white);
         return b;
     }
 
