@@ -4,7 +4,11 @@ using Binderbound.Engine.Assets;
 
 namespace Binderbound.Bench;
 
-/// <summary>The pack draw on the shipped catalog, and loading the whole asset registry.</summary>
+/// <summary>
+/// The pack draw on the shipped catalog, and loading the whole asset registry.
+/// dotnet run -c Release --project bench -- --filter '*CatalogBenchmarks*' --inProcess
+/// (in process, because the bench assembly's name differs from its project's name).
+/// </summary>
 [MemoryDiagnoser]
 public class CatalogBenchmarks
 {

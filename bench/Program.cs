@@ -11,6 +11,11 @@ public static class Program
             AllocationCheck.Run(args.Length > 1 ? int.Parse(args[1]) : 10000);
             return;
         }
+        if (args.Length > 0 && args[0] == "--boot-time")
+        {
+            BootTime.Run();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

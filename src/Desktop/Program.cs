@@ -52,9 +52,24 @@ public static class Program
             else Log.Error($"Script file not found: {scriptPath}");
         }
         GameScenes.Register(host);
+        ReportGameSceneStart(host);
         host.Open();
         host.LoadFirstScene(GameScenes.Boot);
         host.Run(frames, screenshot, script);
         return 0;
+    }
+
+    /// <summary>Logs how long after process start the game scene's first frame ended (the start-up time players feel).</summary>
+    private static void ReportGameSceneStart(Host host)
+    {
+        // The scene is built at the end of a frame; its own first frame is the next one.
+        int framesSinceLoad = -1;
+        host.Context.Scenes.SceneLoaded += s => { if (s.buildIndex == GameScenes.Game && framesSinceLoad < 0) framesSinceLoad = 0; };
+        host.FrameEnded += () =>
+        {
+            if (framesSinceLoad < 0 || ++framesSinceLoad != 2) return;
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            Log.Info($"Game scene's first frame {since.TotalMilliseconds:F0} ms after process start");
+        };
     }
 }

@@ -32,6 +32,17 @@ public static class Application
 
 public static class Screen
 {
+    private static readonly ContextStatic<Rendering.Rect?> _safeAreaOverride = new();
+
     public static int width => EngineContext.Current.ScreenWidth;
     public static int height => EngineContext.Current.ScreenHeight;
+
+    /// <summary>
+    /// The part of the screen not covered by notches or rounded corners, in pixels with the origin at the
+    /// lower left. A desktop window has none of those, so it is the whole screen unless a test sets one.
+    /// </summary>
+    public static Rendering.Rect safeArea => _safeAreaOverride.Value ?? new Rendering.Rect(0, 0, width, height);
+
+    /// <summary>Sets the safe area a device would report (null: the whole screen).</summary>
+    public static void SetSafeArea(Rendering.Rect? area) => _safeAreaOverride.Value = area;
 }

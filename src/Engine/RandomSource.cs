@@ -49,4 +49,18 @@ public static class RandomSource
             return new System.Numerics.Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
         }
     }
+
+    /// <summary>A random point inside the unit sphere.</summary>
+    public static System.Numerics.Vector3 insideUnitSphere
+    {
+        get
+        {
+            for (int i = 0; i < 32; i++)
+            {
+                var v = new System.Numerics.Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+                if (v.LengthSquared() <= 1f) return v;
+            }
+            return System.Numerics.Vector3.Zero;
+        }
+    }
 }

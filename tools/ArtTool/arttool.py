@@ -1,7 +1,7 @@
 #!/usr/bin/python3
 """Generates every picture the catalog references, plus the card frame templates.
 
-    /usr/bin/python3 tools/ArtTool/arttool.py [--only SUBSTRING]
+    /usr/bin/python3 tools/ArtTool/arttool.py [--only SUBSTRING] [--check]
 
 Reads tools/ContentTool/sprites.tsv (path, GUID, label per sprite) and the card data under
 content/ScriptableData/Cards, and writes each PNG under content/ with its sidecar
@@ -10,6 +10,7 @@ sprite's path, so a rerun writes the same files; this source is the truth, never
 Needs Pillow (apt-get install python3-pil).
 """
 import hashlib
+import io
 import json
 import math
 import os
@@ -579,6 +580,19 @@ def vignette(img, strength=150):
     img.alpha_composite(dark)
 
 
+def card_creature(card):
+    """The creature of a card alone on a clear ground: the lifted 3D layer of a parallax card."""
+    pal = PALETTES.get(card.get("colorCategory", "White"), PALETTES["White"])
+    size = (CARD_W * SS, CARD_H * SS)
+    deep, mid, light, accent = pal
+    crng = random.Random(seed_of(card["cardName"] + "/creature"))
+    layer, mask = draw_creature(size, archetype_of(card["cardName"]), crng, mix(deep, (10, 10, 16), 0.35), light, accent, card["cardName"])
+    img = Image.new("RGBA", size, rgba(accent, 0))
+    img.putalpha(mask.filter(ImageFilter.GaussianBlur(9 * SS)).point(lambda v: v * 3 // 4))
+    img.alpha_composite(layer)
+    return img.resize((CARD_W, CARD_H), Image.LANCZOS)
+
+
 def card_art(card, set_label, background_only=False):
     # The background layer of a parallax card is the same scene without its creature, so the card
     # shader can tell the two apart and move the scene behind the creature.
@@ -962,9 +976,14 @@ def picture_for(rel, guid, label, by_sprite, by_background):
     return icon(rel, rel, None, tile=True)
 
 
+CHECK = "--check" in sys.argv
+DIFFERENT = []
+
+
 def write(rel, guid, labels, img):
     full = os.path.join(CONTENT, rel)
-    os.makedirs(os.path.dirname(full), exist_ok=True)
+    if not CHECK:
+        os.makedirs(os.path.dirname(full), exist_ok=True)
     # Quantising keeps the repository small; cards keep enough colours for their gradients.
     if img.mode == "RGBA" and img.getextrema()[3][0] == 255:
         img = img.convert("RGB")
@@ -973,10 +992,24 @@ def write(rel, guid, labels, img):
         img = img.quantize(colors, method=Image.MEDIANCUT, dither=Image.FLOYDSTEINBERG)
     else:
         img = img.quantize(colors, method=Image.FASTOCTREE, dither=Image.FLOYDSTEINBERG)
-    img.save(full, optimize=True)
+    buf = io.BytesIO()
+    img.save(buf, format="PNG", optimize=True)
+    sidecar = json.dumps({"guid": guid, "labels": labels}, indent=2) + "\n"
+    if CHECK:
+        try:
+            with open(full, "rb") as fh:
+                same = fh.read() == buf.getvalue()
+            with open(full + ".json", encoding="utf-8") as fh:
+                same = same and fh.read() == sidecar
+        except OSError:
+            same = False
+        if not same:
+            DIFFERENT.append(rel)
+        return
+    with open(full, "wb") as fh:
+        fh.write(buf.getvalue())
     with open(full + ".json", "w", encoding="utf-8", newline="\n") as fh:
-        json.dump({"guid": guid, "labels": labels}, fh, indent=2)
-        fh.write("\n")
+        fh.write(sidecar)
 
 
 TEMPLATES = [
@@ -1009,11 +1042,21 @@ def main():
                 continue
             write(rel, guid, [label], picture_for(rel, guid, label, by_sprite, by_background))
             count += 1
+            card = by_sprite.get(guid)
+            if card is not None and card.get("variant") == "Parallax3D":
+                lifted = rel[:-4] + "-creature.png"
+                write(lifted, guid_of(lifted), [label], card_creature(card))
+                count += 1
     for rel, kind in TEMPLATES:
         if only and only not in rel:
             continue
         write(rel, guid_of(rel), ["CardTemplates"], frame_template(kind))
         count += 1
+    if CHECK:
+        for rel in DIFFERENT:
+            print(f"differs from its source: content/{rel}")
+        print(f"checked {count} pictures, {len(DIFFERENT)} differ")
+        sys.exit(1 if DIFFERENT else 0)
     print(f"wrote {count} pictures under {CONTENT}")
 
 

@@ -366,22 +366,22 @@ internal sealed class Catalog
 
         // Two promo boxes a set: the first a third of the way through the shop, the second near its end.
         var boxes = new List<(int key, string guid)>();
-        var boxSpecs = new[]
+        var boxPlans = new[]
         {
             (key: 30, name: $"{SetNames[s]} Promo Box", single: new[] { promoGuids[0], cards[15].Item1 }, gadget: gadgets[0], packs: new[] { shop[1] }),
             (key: 60, name: $"{SetNames[s]} Collector Box", single: new[] { promoGuids[1], cards[26].Item1 }, gadget: gadgets[1], packs: new[] { shop[3], shop[3] }),
         };
-        for (int b = 0; b < boxSpecs.Length; b++)
+        for (int b = 0; b < boxPlans.Length; b++)
         {
-            var spec = boxSpecs[b];
+            var plan = boxPlans[b];
             var g = Id($"promobox/{n}/{b}");
-            boxes.Add((spec.key, g));
-            _e.Asset($"PromoBoxes/Set {n}/{spec.name}", "PromoBoxData", g, new JsonObject
+            boxes.Add((plan.key, g));
+            _e.Asset($"PromoBoxes/Set {n}/{plan.name}", "PromoBoxData", g, new JsonObject
             {
-                ["displayName"] = spec.name,
-                ["singleCards"] = Refs(spec.single),
-                ["gadget"] = Ref(spec.gadget),
-                ["cardPacks"] = Refs(spec.packs),
+                ["displayName"] = plan.name,
+                ["singleCards"] = Refs(plan.single),
+                ["gadget"] = Ref(plan.gadget),
+                ["cardPacks"] = Refs(plan.packs),
                 ["boxTopTexture"] = _e.Sprite(Id($"promobox/{n}/{b}/top"), $"Sprites/PromoBoxes/Set-{n}/box-{b + 1}-top.png", $"Set-{n}"),
                 ["boxBottomTexture"] = _e.Sprite(Id($"promobox/{n}/{b}/bottom"), $"Sprites/PromoBoxes/Set-{n}/box-{b + 1}-bottom.png", $"Set-{n}"),
                 ["previewSprite"] = _e.Sprite(Id($"promobox/{n}/{b}/preview"), $"Sprites/PromoBoxes/Set-{n}/box-{b + 1}-preview.png", $"Set-{n}"),
@@ -663,13 +663,13 @@ internal sealed class Catalog
 
     private void BuildTournaments()
     {
-        var specs = new[]
+        var cups = new[]
         {
             (key: "rookie", name: "Rookie Cup", set: 0, opponents: new[] { "Pip the Novice", "Marla Quickdraw", "Old Tobin" }),
             (key: "harbor", name: "Harbor Open", set: 1, opponents: new[] { "Captain Brell", "Nessa Tidewright", "The Dockhand", "Admiral Vey" }),
             (key: "star", name: "Star Circuit", set: 2, opponents: new[] { "Orrin Cogsworth", "Lyra Vance", "Unit K-9", "Professor Halley", "The Forgemaster" }),
         };
-        foreach (var t in specs)
+        foreach (var t in cups)
         {
             var matches = new JsonArray();
             for (int m = 0; m < t.opponents.Length; m++)

@@ -33,6 +33,14 @@ static void Shoot(int w, int h, string path, string locale, Action<CardSet> buil
     cam.backgroundColor = new Color(0.13f, 0.1f, 0.18f, 1f);
     cam.fieldOfView = 30f;
     camGo.transform.position = new Vector3(0, 0, 18.5f);
+    // What the boot leaves: every set's sprites and the parallax cards' 3D layers in the caches.
+    GamePrefabs.Register();
+    AddressableLoader<PrefabAsset>.Initialize();
+    for (int i = 0; i < GlobalData.NumberOfSets; i++)
+        SpriteLoader.PreloadSpritesByLabel(AssetManagementUtil.GetCardSetLabelNameFromCardSetIndex(i), null);
+    foreach (var card in DataAssetRegistry.Current!.LoadAll<CardData>("ScriptableData/Cards/").Where(c => c.IsParallax3D))
+        AddressableLoader<PrefabAsset>.LoadObject(new AssetReference(card.parallax3DSprite));
+    host.Run(maxFrames: 3);
     build(DataAssetRegistry.Current!.LoadAll<CardSet>("ScriptableData/Sets/").First());
     host.Run(maxFrames: 30, screenshotPath: path);
 }

@@ -28,8 +28,11 @@ public sealed class Camera : Component
     /// <summary>The layers this camera draws.</summary>
     public LayerMask cullingMask { get; set; } = LayerMask.Everything;
 
-    public int pixelWidth => Math.Max(1, Screen.width);
-    public int pixelHeight => Math.Max(1, Screen.height);
+    /// <summary>When set, the camera draws into this texture (before the main view) instead of the screen.</summary>
+    public RenderTexture? targetTexture { get; set; }
+
+    public int pixelWidth => Math.Max(1, targetTexture?.width ?? Screen.width);
+    public int pixelHeight => Math.Max(1, targetTexture?.height ?? Screen.height);
     public float aspect => (float)pixelWidth / pixelHeight;
 
     /// <summary>

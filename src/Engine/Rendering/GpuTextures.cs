@@ -8,6 +8,7 @@ internal static class GpuTextures
 {
     public static uint Id(Texture t)
     {
+        if (t._renderTarget != null) return t._renderTarget.GpuColorId();
         if (!t._uploaded && !t._uploadFailed) Upload(t);
         return t._uploaded ? t._gpu.Id : Rlgl.GetTextureIdDefault();
     }

@@ -29,6 +29,7 @@ internal static class MeshDrawing
 
         if (doubleSided) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableBackfaceCulling(); }
         uint textureId = GpuTextures.Id(texture ?? Texture.white);
+        bool flipV = texture?.FlipV ?? false;
         RlBatch.BeginQuads(textureId, tris.Length / 3 * 4);
         for (int t = 0; t + 2 < tris.Length; t += 3)
         {
@@ -47,7 +48,7 @@ internal static class MeshDrawing
                 Raylib_cs.Color rc = c;
                 Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
                 var uv = hasUv ? uvs[i] * uvScale + uvOffset : Vector2.Zero;
-                Rlgl.TexCoord2f(uv.X, uv.Y);
+                Rlgl.TexCoord2f(uv.X, flipV ? 1f - uv.Y : uv.Y);
                 var p = Vector3.Transform(verts[i], world);
                 Rlgl.Vertex3f(p.X, p.Y, p.Z);
             }
@@ -62,12 +63,44 @@ internal static class MeshDrawing
     {
         if (doubleSided) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableBackfaceCulling(); }
         uint textureId = GpuTextures.Id(texture);
+        if (texture.FlipV) { t0.Y = 1f - t0.Y; t1.Y = 1f - t1.Y; t2.Y = 1f - t2.Y; t3.Y = 1f - t3.Y; }
         RlBatch.BeginQuads(textureId, 4);
         Raylib_cs.Color rc = color;
         Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
         Emit(world, p0, t0); Emit(world, p1, t1); Emit(world, p2, t2); Emit(world, p3, t3);
         RlBatch.End();
         if (doubleSided) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableBackfaceCulling(); }
+    }
+
+    /// <summary>The particles of a system as quads spanned by the camera's right and up.</summary>
+    public static void DrawBillboards(ParticleSystem ps, bool local, Matrix4x4 world, Vector3 right, Vector3 up, Texture texture, Color tint)
+    {
+        var particles = ps.Particles;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        uint textureId = GpuTextures.Id(texture);
+        RlBatch.BeginQuads(textureId, particles.Length * 4);
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var c = ps.ColorOf(p) * tint;
+            if (c.a <= 0f) continue;
+            Raylib_cs.Color rc = c;
+            Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
+            var centre = local ? Vector3.Transform(p.Position, world) : p.Position;
+            var r = right * (p.Size * 0.5f);
+            var u = up * (p.Size * 0.5f);
+            Vertex(centre - r - u, 0, 1); Vertex(centre + r - u, 1, 1); Vertex(centre + r + u, 1, 0); Vertex(centre - r + u, 0, 0);
+        }
+        RlBatch.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Vertex(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     /// <summary>

@@ -15,7 +15,8 @@ public sealed class MeshRenderer : Renderer
         _ => mesh,
     };
 
-    internal override bool IsTransparentPass => sharedMaterial?.IsTransparent ?? false;
+    internal override bool IsTransparentPass =>
+        (sharedMaterial?.IsTransparent ?? false) || (HasPropertyBlock() && EffectiveColor(sharedMaterial).a < 0.999f);
 
     internal override void Draw(in RenderPass pass)
     {
@@ -27,7 +28,7 @@ public sealed class MeshRenderer : Renderer
             MeshDrawing.DrawWithShader(m, transform.localToWorldMatrix, mat, PropertyBlock, program);
             return;
         }
-        MeshDrawing.Draw(m, transform.localToWorldMatrix, mat.mainTexture, mat.color, mat.mainTextureScale,
+        MeshDrawing.Draw(m, transform.localToWorldMatrix, EffectiveMainTexture(mat), EffectiveColor(mat), mat.mainTextureScale,
             mat.mainTextureOffset, mat.doubleSided, mat.lit);
     }
 }

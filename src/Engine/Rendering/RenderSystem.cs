@@ -25,6 +25,17 @@ public sealed class RenderSystem : IEngineSystem
     private readonly List<Renderer> _renderers = new();
     private SortEntry[] _transparent = new SortEntry[64];
     private EngineContext? _ctx;
+    private readonly List<Camera> _targets = new();
+    private readonly List<RenderTexture> _renderTextures = new();
+
+    internal void NoteRenderTexture(RenderTexture rt) => _renderTextures.Add(rt);
+
+    public void Detach()
+    {
+        if (_ctx is { IsHeadless: false })
+            foreach (var rt in _renderTextures) rt.Release();
+        _renderTextures.Clear();
+    }
 
     public int Order => 1000;
 
@@ -44,7 +55,7 @@ public sealed class RenderSystem : IEngineSystem
         for (int i = 0; i < _cameras.Count; i++)
         {
             var c = _cameras[i];
-            if (!c.isActiveAndEnabled) continue;
+            if (!c.isActiveAndEnabled || c.targetTexture != null) continue;
             if (c.gameObject.tag == Camera.MainCameraTag) return c;
             first ??= c;
         }
@@ -90,6 +101,21 @@ public sealed class RenderSystem : IEngineSystem
     {
         var ctx = _ctx;
         if (ctx == null || ctx.IsHeadless) return;
+        // Views drawn into textures first, so the main view can show them this frame; lower depth first.
+        _targets.Clear();
+        for (int i = 0; i < _cameras.Count; i++)
+            if (_cameras[i].isActiveAndEnabled && _cameras[i].targetTexture != null) _targets.Add(_cameras[i]);
+        _targets.Sort(static (a, b) => a.depth.CompareTo(b.depth));
+        for (int i = 0; i < _targets.Count; i++)
+        {
+            var rt = _targets[i].targetTexture!;
+            if (!rt.Ensure()) continue;
+            rt.Begin();
+            if (_targets[i].clearFlags != CameraClearFlags.SolidColor) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            Draw3D(_targets[i]);
+            RenderTexture.End();
+        }
+        _targets.Clear();
         var cam = FindMainCamera();
         if (cam != null) Draw3D(cam);
         ctx.FindSystem<UISystem>()?.Draw();

@@ -16,6 +16,10 @@ public sealed class Texture
     internal bool _uploadFailed;
     internal readonly byte[]? _pixels;
 
+    /// <summary>Set for the colour buffer of a render texture: the GPU side is the render target's, and its rows run bottom up.</summary>
+    internal RenderTexture? _renderTarget;
+    internal bool FlipV => _renderTarget != null;
+
     private Texture(string name, int width, int height, string? filePath, byte[]? pixels)
     {
         this.name = name;
@@ -58,6 +62,9 @@ public sealed class Texture
         Log.Error($"Texture '{name}' could not be read: {error}");
         return new Texture(name, 1, 1, null, WhitePixel()) { isMissing = true };
     }
+
+    internal static Texture ForRenderTarget(RenderTexture target) =>
+        new(target.name, target.width, target.height, null, null) { _renderTarget = target };
 
     internal static Texture Missing(string name) => new(name, 1, 1, null, WhitePixel()) { isMissing = true };
 

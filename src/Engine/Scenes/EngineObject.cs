@@ -65,16 +65,15 @@ public readonly struct BuildScope : IDisposable
         if (_ctx == null) return;
         if (--_ctx.BuildDepth > 0) return;
         var pending = _ctx.PendingAwake;
-        // Awake over the whole tree first, then OnEnable, both in creation order.
-        int i = 0;
-        while (i < pending.Count)
+        // Awake over the whole tree first, then OnEnable, both in creation order. The batch is taken
+        // out first: an Awake that instantiates a prefab runs that prefab's own lifecycle in between.
+        while (pending.Count > 0)
         {
-            int end = pending.Count;
-            for (int k = i; k < end; k++) pending[k].RunAwake();
-            for (int k = i; k < end; k++) pending[k].RunEnableAfterAwake();
-            i = end;
+            var batch = pending.ToArray();
+            pending.Clear();
+            foreach (var c in batch) c.RunAwake();
+            foreach (var c in batch) c.RunEnableAfterAwake();
         }
-        pending.Clear();
     }
 }
 

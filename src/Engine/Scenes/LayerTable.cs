@@ -21,6 +21,27 @@ public sealed class LayerTable
     }
 
     public string LayerToName(int layer) => (uint)layer < 32 ? _names[layer] ?? "" : "";
+
+    // The collision matrix, shared by every physics world: bit j of row i set = layers i and j do not collide.
+    private readonly uint[] _ignoreCollision = new uint[32];
+
+    public void SetIgnoreCollision(int layer1, int layer2, bool ignore)
+    {
+        if ((uint)layer1 >= 32 || (uint)layer2 >= 32) throw new ArgumentOutOfRangeException(nameof(layer1));
+        if (ignore)
+        {
+            _ignoreCollision[layer1] |= 1u << layer2;
+            _ignoreCollision[layer2] |= 1u << layer1;
+        }
+        else
+        {
+            _ignoreCollision[layer1] &= ~(1u << layer2);
+            _ignoreCollision[layer2] &= ~(1u << layer1);
+        }
+    }
+
+    public bool GetIgnoreCollision(int layer1, int layer2) =>
+        (uint)layer1 < 32 && (uint)layer2 < 32 && (_ignoreCollision[layer1] & (1u << layer2)) != 0;
 }
 
 /// <summary>A set of layers as bits.</summary>

@@ -13,7 +13,7 @@ public sealed class SceneRegistry
     internal readonly List<Component> _components = new(256);
     private bool _componentsDirty;
     private readonly List<(EngineObject Target, float Remaining)> _destroyLater = new();
-    private (int Index, AsyncHandle Handle, int Frame, bool Announced)? _pendingLoad;
+    private (int Index, SceneLoadHandle Handle, int Frame, bool Announced)? _pendingLoad;
 
     internal SceneRegistry(EngineContext ctx)
     {
@@ -36,11 +36,12 @@ public sealed class SceneRegistry
 
     /// <summary>
     /// Replaces the active scene. The handle completes at the start of the next frame; the old scene
-    /// goes and the new one is built at the end of that frame.
+    /// goes and the new one is built at the end of that frame. With activation held back the load
+    /// stands at progress 0.9 until <see cref="SceneLoadHandle.allowSceneActivation"/> is set.
     /// </summary>
-    public AsyncHandle LoadScene(int buildIndex)
+    public SceneLoadHandle LoadScene(int buildIndex, bool allowSceneActivation = true)
     {
-        var handle = new AsyncHandle(_ctx);
+        var handle = new SceneLoadHandle(_ctx) { allowSceneActivation = allowSceneActivation };
         if (!_builders.ContainsKey(buildIndex))
         {
             Log.Error($"Scene with build index {buildIndex} is not registered");
@@ -115,7 +116,13 @@ public sealed class SceneRegistry
         if (_pendingLoad is { } p)
         {
             int frame = _ctx.Time.FrameCount;
-            if (!p.Announced)
+            if (!p.Handle.allowSceneActivation)
+            {
+                // Loaded as far as it goes without replacing the scene; the rest waits for the caller.
+                p.Handle.Progress = 0.9f;
+                _pendingLoad = p with { Frame = frame };
+            }
+            else if (!p.Announced)
             {
                 // Completion raised at step 1 of the next frame; the swap at that frame's end.
                 p.Handle.Finish(AsyncStatus.Succeeded);
@@ -162,4 +169,12 @@ public sealed class SceneRegistry
         _destroyLater.Clear();
         _pendingLoad = null;
     }
+}
+
+/// <summary>A scene load; its activation can be held back until the caller is ready to leave the current scene.</summary>
+public sealed class SceneLoadHandle : AsyncHandle
+{
+    public SceneLoadHandle(EngineContext? ctx = null) : base(ctx) { }
+
+    public bool allowSceneActivation { get; set; } = true;
 }

@@ -64,6 +64,7 @@ internal sealed class UIDrawContext
     {
         if (tris.Count < 3) return;
         uint textureId = GpuTextures.Id(texture);
+        bool flipV = texture.FlipV;
         int n = tris.Count - tris.Count % 3;
         RlBatch.BeginQuads(textureId, n / 3 * 4);
         Raylib_cs.Color rc = color;
@@ -74,7 +75,7 @@ internal sealed class UIDrawContext
             {
                 var v = tris[i + Math.Min(k, 2)];
                 var s = ToScreen(v.position, world);
-                Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+                Rlgl.TexCoord2f(v.uv.X, flipV ? 1f - v.uv.Y : v.uv.Y);
                 Rlgl.Vertex2f(s.X, s.Y);
             }
         }

@@ -50,6 +50,10 @@ public static class GameSceneBuilder
         var managers = new SceneObject("Managers");
         managers.AddComponent<GameStateManager>();
         var cameraManager = managers.AddComponent<CameraManager>();
+        new SceneObject("AudioManager").AddComponent<AudioManager>();
+        var haptics = new SceneObject("Haptics");
+        haptics.AddComponent<HapticFeedbackImplementation>();
+        haptics.AddComponent<ThreeCardGameHaptic>();
 
         var camerasRoot = new SceneObject("Virtual Cameras");
         var byState = new Dictionary<Type, VirtualCamera>();
@@ -83,7 +87,8 @@ public static class GameSceneBuilder
         AddState<ThreeCardGameState>(statesRoot);
         AddState<TournamentBattleState>(statesRoot);
 
-        GameRoom.Build();
+        var room = GameRoom.Build();
+        ShopNeonSign.Build(room.transform);
         BuildTitleCanvas();
         managers.AddComponent<GameSceneStart>();
     }

@@ -1,4 +1,3 @@
-using Binderbound.Engine;
 using Binderbound.Engine.Hosting;
 using Binderbound.Engine.Scenes;
 
@@ -12,31 +11,10 @@ public static class GameScenes
 
     public static void Register(Host host)
     {
-        host.RegisterScene(Boot, "Boot", BuildBoot);
+        host.RegisterScene(Boot, "Boot", BootScene.Build);
+        GamePrefabs.Register();
         host.RegisterScene(Game, "Game", BuildGame);
     }
 
-    private static void BuildBoot(Scene scene)
-    {
-        // The catalog services come first: the save records resolve references and read settings while they load.
-        CatalogServices.Create();
-        new SceneObject("SaveLoadManager").AddComponent<SaveLoadManager>();
-        var boot = new SceneObject("Boot");
-        boot.AddComponent<BootLoader>();
-    }
-
     private static void BuildGame(Scene scene) => GameSceneBuilder.Build(scene);
-}
-
-/// <summary>Hands over from the boot scene to the game scene.</summary>
-public sealed class BootLoader : Component
-{
-    protected override void Update()
-    {
-        if (_requested) return;
-        _requested = true;
-        EngineContext.Current.Scenes.LoadScene(GameScenes.Game);
-    }
-
-    private bool _requested;
 }

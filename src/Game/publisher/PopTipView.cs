@@ -23,6 +23,14 @@ public sealed class PopTipView : Component
     public bool visible { get; private set; }
 
     private float _elapsed = -1f;
+    private Engine.UI.RectTransform? _rect;
+    private Engine.UI.CanvasGroup? _group;
+
+    private void Show()
+    {
+        if (_rect != null) _rect.anchoredPosition = new System.Numerics.Vector2(0f, anchoredY);
+        if (_group != null) _group.alpha = visible ? alpha : 0f;
+    }
 
     internal static PopTipView Spawn(Transform parent, string text, float startY)
     {
@@ -31,6 +39,8 @@ public sealed class PopTipView : Component
         view.text = text;
         view.startY = startY;
         view.anchoredY = startY;
+        (view._rect, view._group) = StandInOverlayViews.BuildTip(view);
+        view.Show();
         return view;
     }
 
@@ -43,6 +53,7 @@ public sealed class PopTipView : Component
         }
         else _elapsed += Time.unscaledDeltaTime;
         Evaluate(_elapsed);
+        Show();
         if (_elapsed >= FadeDelay + FadeSeconds) Destroy(sceneObject);
     }
 

@@ -27,6 +27,7 @@ public sealed class Thing : DataAsset
     public List<Shape> shapes = new();
     public Binderbound.Engine.Tweening.AnimationCurve? curve;
     public Inner inner = new();
+    public Binderbound.Engine.Tweening.Ease ease;
     [NotData] public int runtimeOnly = -1;
 }
 
@@ -67,7 +68,7 @@ public class DataAssetRegistryTests
                 "shape": {"$type": "Circle", "r": 2},
                 "shapes": [{"$type": "Square", "side": 1}, {"$type": "Circle", "r": 4}],
                 "curve": {"keys": [{"time": 0, "value": 0, "inTangent": 0, "outTangent": 0}, {"time": 1, "value": 1, "inTangent": 0, "outTangent": 0}]},
-                "inner": {"a": 5, "values": [1, 2]}
+                "inner": {"a": 5, "values": [1, 2]}, "ease": "OutBack"
                 """)),
             ("Things/b.json", Thing(G2)));
         Assert.Empty(reg.Errors);
@@ -87,6 +88,7 @@ public class DataAssetRegistryTests
         Assert.Equal(0.5f, a.curve!.Evaluate(0.5f), 3);
         Assert.Equal(5, a.inner.a);
         Assert.Equal(new[] { 1f, 2f }, a.inner.values);
+        Assert.Equal(Binderbound.Engine.Tweening.Ease.OutBack, a.ease);
         Assert.Equal(7, b.count); // unset fields keep their defaults
         Assert.Equal(-1, a.runtimeOnly);
     }

@@ -11,7 +11,7 @@ public class CardOverlayTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new HostOptions { WriteLogFile = false });
 
-    public CardOverlayTests() => GameContent.Install(GameContent.LoadShipped());
+    public CardOverlayTests() => CardContent.Load(_host);
 
     public void Dispose() => _host.Dispose();
 
@@ -85,19 +85,31 @@ public class CardOverlayTests : IDisposable
     public void A_new_card_plays_every_effect_and_a_duplicate_only_the_hidden_glow()
     {
         var card = Set1.cards.First(c => !c.IsShiny);
-        var fresh = Reveal(card, duplicate: false, last: false);
+        SingleCard Show(bool duplicate)
+        {
+            var single = CardViewFactory.BuildSingleCard();
+            single.Setup(card);
+            single.isDuplicate = duplicate;
+            single.ShowAnimations(false);
+            return single;
+        }
+
+        var fresh = Show(duplicate: false);
         Assert.True(fresh.glowVFX!.gameObject.activeSelf);
-        Assert.Equal(1, fresh.glowVFX.playCount);
-        Assert.Equal(1, fresh.completedIdleVFX!.playCount);
-        Assert.Equal(1, fresh.sparklesVFX!.playCount);
-        Assert.Equal(0, fresh.matchedVFX!.playCount);
+        Assert.True(fresh.glowVFX.isPlaying);
+        Assert.True(fresh.completedIdleVFX!.isPlaying);
+        Assert.False(fresh.sparklesVFX!.isPlaying);
+        _host.StepSeconds(0.3f);
+        Assert.True(fresh.sparklesVFX.isPlaying);
+        Assert.False(fresh.matchedVFX!.isPlaying);
         Assert.True(fresh.UI!.newCardBadge!.gameObject.activeSelf);
 
-        var dup = Reveal(card, duplicate: true, last: false);
+        var dup = Show(duplicate: true);
         Assert.False(dup.glowVFX!.gameObject.activeSelf);
-        Assert.Equal(1, dup.glowVFX.playCount);
-        Assert.Equal(0, dup.completedIdleVFX!.playCount);
-        Assert.Equal(0, dup.sparklesVFX!.playCount);
+        Assert.True(dup.glowVFX.isPlaying);
+        Assert.False(dup.completedIdleVFX!.isPlaying);
+        _host.StepSeconds(0.3f);
+        Assert.False(dup.sparklesVFX!.isPlaying);
         Assert.False(dup.UI!.newCardBadge!.gameObject.activeSelf);
         // Not shiny: the shiny badge stays as the card overlay left it.
         Assert.False(dup.UI.mainUI!.ShinyBadge!.gameObject.activeSelf);

@@ -13,7 +13,7 @@ public class CardViewTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new HostOptions { WriteLogFile = false });
 
-    public CardViewTests() => GameContent.Install(GameContent.LoadShipped());
+    public CardViewTests() => CardContent.Load(_host);
 
     public void Dispose() => _host.Dispose();
 

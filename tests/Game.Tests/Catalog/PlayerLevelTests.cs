@@ -15,6 +15,8 @@ public class PlayerLevelTests
         Assert.Equal(300, t.GetExperienceToLevelUp(7));
         Assert.Equal(100, t.GetExperienceToLevelUp(-1));
         Assert.Equal(12, t.GetLevelUpRewardAmount(9));
+        int level = 0, xp = 1_000_000;
+        Assert.False(Table().CheckLevelUp(ref level, ref xp)); // an empty table never levels up, nor throws
     }
 
     [Theory]

@@ -128,3 +128,68 @@ public class GeneratedContentTests
         Assert.True(files.Count > 300);
     }
 }
+
+public class SetOrderTests
+{
+    [Fact]
+    public void Sets_are_numbered_by_the_catalog_root_not_by_their_folder_order()
+    {
+        using var t = new TestContext();
+        var reg = GameContent.LoadShipped();
+        var root = reg.Load<GlobalData>(GlobalData.ResourcePath)!;
+        // Reverse the root's list: the folder order stays, the numbering must follow the list.
+        root.sets.Reverse();
+        ScriptableDB.PrepareCatalog(reg, logSetErrors: true);
+        for (int i = 0; i < root.sets.Count; i++) Assert.Equal(i, root.sets[i].setIndex);
+        Assert.Empty(ContentValidator.Validate(reg));
+
+        var unlisted = root.sets[^1];
+        root.sets.RemoveAt(root.sets.Count - 1);
+        var found = ContentValidator.Validate(reg);
+        Assert.Contains(found, e => e.Rule == ContentValidator.RuleSetOrder && e.File == unlisted.resourcePath + ".json");
+    }
+}
+
+public class ContentTextTests
+{
+    /// <summary>Every localized string a shipped asset names exists in every shipped language.</summary>
+    [Fact]
+    public void Every_localized_string_reference_has_its_entry_in_every_language()
+    {
+        var content = ContentPaths.Find(AppContext.BaseDirectory, null)!;
+        var l10n = Path.Combine(content, "L10n");
+        using var locales = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(l10n, "locales.json")));
+        var codes = locales.RootElement.GetProperty("locales").EnumerateArray().Select(l => l.GetProperty("code").GetString()!).ToList();
+        var tables = new Dictionary<(string lang, string table), HashSet<string>>();
+        HashSet<string> Keys(string lang, string table)
+        {
+            if (tables.TryGetValue((lang, table), out var k)) return k;
+            var path = Path.Combine(l10n, lang, table + ".json");
+            k = File.Exists(path)
+                ? System.Text.Json.JsonDocument.Parse(File.ReadAllText(path)).RootElement.EnumerateObject().Select(p => p.Name).ToHashSet()
+                : new HashSet<string>();
+            return tables[(lang, table)] = k;
+        }
+
+        var missing = new List<string>();
+        void Walk(System.Text.Json.JsonElement e, string file)
+        {
+            if (e.ValueKind == System.Text.Json.JsonValueKind.Object)
+            {
+                if (e.TryGetProperty("table", out var t) && e.TryGetProperty("key", out var k) && k.GetString() is { Length: > 0 } key)
+                    foreach (var lang in codes)
+                        if (!Keys(lang, t.GetString()!).Contains(key)) missing.Add($"{file}: {lang}/{t.GetString()}/{key}");
+                foreach (var p in e.EnumerateObject()) Walk(p.Value, file);
+            }
+            else if (e.ValueKind == System.Text.Json.JsonValueKind.Array)
+                foreach (var x in e.EnumerateArray()) Walk(x, file);
+        }
+        foreach (var f in Directory.GetFiles(Path.Combine(content, "ScriptableData"), "*.json", SearchOption.AllDirectories))
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(f));
+            Walk(doc.RootElement, Path.GetRelativePath(content, f));
+        }
+        Assert.True(missing.Count == 0, string.Join("\n", missing.Distinct().Take(20)));
+        Assert.True(codes.Count >= 2);
+    }
+}

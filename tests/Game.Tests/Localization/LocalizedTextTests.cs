@@ -135,6 +135,10 @@ public class LocalizedTextTests : IDisposable
         Assert.Equal("金币", field.text);
         t.SetText(plain);
         Assert.Equal("Charizard", field.text);
+
+        // An authored reference goes straight in.
+        t.SetText(L10n.S.equip);
+        Assert.Equal("加入卡组", field.text);
     }
 
     [Fact]

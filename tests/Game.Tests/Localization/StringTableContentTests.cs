@@ -1,5 +1,7 @@
+using System.Reflection;
 using System.Text.RegularExpressions;
 using Binderbound.Engine;
+using Binderbound.Engine.Assets;
 using Binderbound.Engine.Hosting;
 using Binderbound.Engine.Localization;
 
@@ -56,6 +58,45 @@ public class StringTableContentTests : IDisposable
         }
         problems.AddRange(_host.Context.LogEntries.Where(e => e.Level != LogLevel.Info).Select(e => e.Message));
         Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void Every_string_the_content_refers_to_exists_in_every_language()
+    {
+        var refs = new List<(string Asset, LocalizedStringRef Ref)>();
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        foreach (var asset in GameContent.Registry.All) Collect(asset, asset.resourcePath, refs, seen, top: true);
+        Assert.NotEmpty(refs);
+
+        var db = LocalizationSettings.Service.Database;
+        var missing = new List<string>();
+        foreach (var (asset, r) in refs)
+        {
+            if (r.IsEmpty) continue;
+            foreach (var locale in db.Locales)
+                if (!db.TryGetText(r.table, r.key, locale, out _)) missing.Add($"{asset}: {r} ({locale.Code})");
+        }
+        Assert.Empty(missing);
+    }
+
+    private static void Collect(object? value, string owner, List<(string, LocalizedStringRef)> refs, HashSet<object> seen, bool top = false)
+    {
+        switch (value)
+        {
+            case null or string: return;
+            case LocalizedStringRef r: refs.Add((owner, r)); return;
+            case DataAsset when !top: return; // every asset is walked from the registry itself
+            case System.Collections.IEnumerable list:
+                if (!seen.Add(list)) return;
+                foreach (var item in list) Collect(item, owner, refs, seen);
+                return;
+        }
+        var type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum || type.Namespace?.StartsWith("Binderbound") != true) return;
+        if (!type.IsValueType && !seen.Add(value)) return;
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                Collect(f.GetValue(value), owner, refs, seen);
     }
 
     private static HashSet<string> Arguments(string text) =>

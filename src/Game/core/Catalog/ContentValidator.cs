@@ -9,7 +9,7 @@ namespace Binderbound;
 public static partial class ContentValidator
 {
     public const string RuleTierGuid = "tier guids unique within their league";
-    public const string RuleSetOrder = "set indexes follow the catalog root's set order";
+    public const string RuleSetOrder = "set indexes follow the catalog root's set list";
     public const string RuleShelf = "a shop shelf holds 20 packs";
     public const string RuleTemplates = "a pack has templates and the forced-hit template last";
     public const string RulePoolSize = "a pool type has more cards than a template takes";
@@ -50,12 +50,17 @@ public static partial class ContentValidator
         var folder = reg.LoadAll<CardSet>("ScriptableData/Sets/");
         if (root != null)
         {
-            // Saves store sets by index: the folder's load order numbers them, the root's list is how records look them up.
-            if (folder.Count != root.sets.Count)
-                reg.Report(root, RuleSetOrder, $"{root.sets.Count} sets listed but {folder.Count} set assets under Sets/");
-            for (int i = 0; i < Math.Min(folder.Count, root.sets.Count); i++)
-                if (folder[i] != root.sets[i])
-                    reg.Report(root, RuleSetOrder, $"set {i} is {root.sets[i].name} in the list but {folder[i].name} in load order");
+            // A set's index is its position in the root's list (saves store it); every set asset must be listed once.
+            for (int i = 0; i < root.sets.Count; i++)
+            {
+                if (root.sets.IndexOf(root.sets[i]) != i)
+                    reg.Report(root, RuleSetOrder, $"{root.sets[i].name} is listed twice (positions {root.sets.IndexOf(root.sets[i])} and {i})");
+                if (!folder.Contains(root.sets[i]))
+                    reg.Report(root, RuleSetOrder, $"{root.sets[i].name} is listed but is not under Sets/");
+            }
+            foreach (var s in folder)
+                if (!root.sets.Contains(s))
+                    reg.Report(s, RuleSetOrder, "the set is not in the catalog root's list, so it has no stable index");
             if (root.promoCardRarity == null) reg.Report(root, RuleRequired, "no promo card rarity");
             if (root.playerLevelProgression == null) reg.Report(root, RuleRequired, "no player level progression");
         }

@@ -24,8 +24,12 @@ public static partial class GameContent
     public static bool IsLoaded => DataAssetRegistry.Current != null;
 
     /// <summary>Loads the shipped content (no logging, no checks): the benchmark and tools use it directly.</summary>
-    public static DataAssetRegistry LoadShipped() =>
-        DataAssetRegistry.Load(ContentPaths.ScriptableData, GameAssetTypes.Table);
+    public static DataAssetRegistry LoadShipped()
+    {
+        // Without a content folder the registry comes out empty with one error naming where it looked.
+        var root = ContentPaths.Root ?? Path.Combine(AppContext.BaseDirectory, "content");
+        return DataAssetRegistry.Load(Path.Combine(root, ContentPaths.ScriptableDataFolder), GameAssetTypes.Table);
+    }
 
     /// <summary>Makes a registry the current content: prepares the catalog's derived data, checks it and logs every problem.</summary>
     public static DataAssetRegistry Install(DataAssetRegistry registry)

@@ -18,7 +18,11 @@ public sealed partial class PlayerLevelProgressionData : DataAsset
     public int MaxLevel => levels.Length - 1;
 
     /// <summary>The entry of a level; below 0 the first and past the table the last entry holds.</summary>
-    public LevelData GetLevelData(int levelIndex) => levels[Math.Clamp(levelIndex, 0, levels.Length - 1)];
+    public LevelData GetLevelData(int levelIndex) =>
+        levels.Length == 0 ? NoLevels : levels[Math.Clamp(levelIndex, 0, levels.Length - 1)];
+
+    // A table without levels is broken content (the content check reports it); the player then simply never levels up.
+    private static readonly LevelData NoLevels = new() { experienceToLevelUp = int.MaxValue, rewardedGems = 0 };
 
     public int GetExperienceToLevelUp(int level) => GetLevelData(level).experienceToLevelUp;
 

@@ -46,8 +46,24 @@ public sealed partial class ScriptableDB : Component
     }
 
     internal void Build(DataAssetRegistry registry) =>
-        Build(registry.LoadAll<CardData>("ScriptableData/Cards/"), registry.LoadAll<CardSet>("ScriptableData/Sets/"),
+        Build(registry.LoadAll<CardData>("ScriptableData/Cards/"), SetsInIndexOrder(registry),
             registry.LoadAll<TrophyRoadLeagueData>("ScriptableData/TrophyRoad"));
+
+    /// <summary>
+    /// The sets in the order that numbers them. Saves store set indexes and look sets up in the
+    /// catalog root's list, so that list decides the numbering; a set under Sets/ that the root does
+    /// not list (a content error the check reports) is numbered after the listed ones.
+    /// </summary>
+    public static List<CardSet> SetsInIndexOrder(DataAssetRegistry registry)
+    {
+        var folder = registry.LoadAll<CardSet>("ScriptableData/Sets/");
+        var root = registry.Load<GlobalData>(GlobalData.ResourcePath);
+        if (root == null) return folder;
+        var ordered = new List<CardSet>();
+        foreach (var s in root.sets) if (!ordered.Contains(s)) ordered.Add(s);
+        foreach (var s in folder) if (!ordered.Contains(s)) ordered.Add(s);
+        return ordered;
+    }
 
     internal void Build(List<CardData> cards, List<CardSet> sets, List<TrophyRoadLeagueData> leagues)
     {
@@ -67,7 +83,7 @@ public sealed partial class ScriptableDB : Component
     }
 
     public static void PrepareCatalog(DataAssetRegistry registry, bool logSetErrors) =>
-        PrepareCatalog(registry.LoadAll<CardSet>("ScriptableData/Sets/"), registry.LoadAll<TrophyRoadLeagueData>("ScriptableData/TrophyRoad"), logSetErrors);
+        PrepareCatalog(SetsInIndexOrder(registry), registry.LoadAll<TrophyRoadLeagueData>("ScriptableData/TrophyRoad"), logSetErrors);
 
     private void InitLookUpTables()
     {

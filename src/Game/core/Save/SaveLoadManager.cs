@@ -69,6 +69,8 @@ public sealed class SaveLoadManager : Component
         SdkEventsContext.Provider = new SaveSdkEventsContext(this);
         SetupDataToSave();
         Load();
+        // The chosen language is the settings record's; the localization service starts in it.
+        LanguageSetting.Bind(static () => Instance?.settingsSave.Language, static code => Instance?.settingsSave.SetLanguage(code));
         EngineContext.Current.GetSystem<SaveFlushSystem>();
     }
 

@@ -1,5 +1,36 @@
+using Binderbound.Engine;
+
 namespace Binderbound;
 
 public class MemoryGameState : GameState
 {
+    private static readonly ContextStatic<Action?> _onCardClicked = new();
+
+    public static event Action? OnCardClicked
+    {
+        add => _onCardClicked.Value += value;
+        remove => _onCardClicked.Value -= value;
+    }
+
+    internal static void RaiseOnCardClicked() => _onCardClicked.Value?.Invoke();
+
+    private static readonly ContextStatic<Action?> _onMatchSuccess = new();
+
+    public static event Action? OnMatchSuccess
+    {
+        add => _onMatchSuccess.Value += value;
+        remove => _onMatchSuccess.Value -= value;
+    }
+
+    internal static void RaiseOnMatchSuccess() => _onMatchSuccess.Value?.Invoke();
+
+    private static readonly ContextStatic<Action?> _onMatchFailed = new();
+
+    public static event Action? OnMatchFailed
+    {
+        add => _onMatchFailed.Value += value;
+        remove => _onMatchFailed.Value -= value;
+    }
+
+    internal static void RaiseOnMatchFailed() => _onMatchFailed.Value?.Invoke();
 }

@@ -1,5 +1,16 @@
+using Binderbound.Engine;
+
 namespace Binderbound;
 
 public class SortGameState : GameState
 {
+    private static readonly ContextStatic<Action?> _onStackSelected = new();
+
+    public static event Action? OnStackSelected
+    {
+        add => _onStackSelected.Value += value;
+        remove => _onStackSelected.Value -= value;
+    }
+
+    internal static void RaiseOnStackSelected() => _onStackSelected.Value?.Invoke();
 }

@@ -24,6 +24,7 @@ public sealed class StandInAdOverlay : Component
     public int SecondsLeft => (int)MathF.Ceiling(MathF.Max(0f, Remaining));
 
     private ADResult _finishedResult;
+    private Engine.UI.Text? _countdown;
     private Action<StandInAdOverlay, ADResult>? _answer;
 
     internal static StandInAdOverlay Show(StandInAdKind kind, string placement, float seconds, ADResult finishedResult,
@@ -38,6 +39,8 @@ public sealed class StandInAdOverlay : Component
         overlay.Remaining = seconds;
         overlay._finishedResult = finishedResult;
         overlay._answer = answer;
+        overlay._countdown = StandInOverlayViews.BuildAdOverlay(overlay, overlay.Close);
+        overlay._countdown.text = StandInOverlayViews.CountdownText(overlay);
         return overlay;
     }
 
@@ -57,7 +60,9 @@ public sealed class StandInAdOverlay : Component
         {
             Remaining = 0f;
             End(_finishedResult);
+            return;
         }
+        if (_countdown != null) _countdown.text = StandInOverlayViews.CountdownText(this);
     }
 
     // Gone without an answer (the host shutting down): the game must not wait for a video forever.

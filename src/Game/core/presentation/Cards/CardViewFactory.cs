@@ -75,6 +75,7 @@ public static class CardViewFactory
         model.AddComponent<MeshRenderer>().sharedMaterial = CardShaders.Get(CardShaders.PackMaterial);
         var g = root.AddComponent<CardPackGraphic>();
         g.texturePropSetter = root.AddComponent<TexturePropSetter>();
+        g.texturePropSetter.findInChildren = true;
         return g;
     }
 
@@ -97,6 +98,7 @@ public static class CardViewFactory
         mr.sharedMaterial = CardShaders.Get(CardShaders.BoxMaterial);
         var graphic = boxGo.AddComponent<CardPackBoxGraphic>();
         graphic.texturePropSetter = boxGo.AddComponent<TexturePropSetter>();
+        graphic.texturePropSetter.findInChildren = true;
 
         var labelGo = new SceneObject("Label");
         labelGo.transform.SetParent(boxGo.transform, false);
@@ -137,16 +139,41 @@ public static class CardViewFactory
         if (parent != null) root.transform.SetParent(parent, false);
         var single = root.AddComponent<SingleCard>();
         BuildCompletedCard(root.transform, withRevealOverlay: true);
-        ParticleSystem Effect(string name)
+        ParticleSystem Effect(string name, Action<ParticleSystem> look)
         {
             var go = new SceneObject(name);
             go.transform.SetParent(root.transform, false);
-            return go.AddComponent<ParticleSystem>();
+            go.transform.localPosition = new Vector3(0, 0, -0.05f);
+            var ps = go.AddComponent<ParticleSystem>();
+            ps.playOnAwake = false;
+            ps.loop = false;
+            look(ps);
+            return ps;
         }
-        single.glowVFX = Effect("Glow");
-        single.sparklesVFX = Effect("Sparkles");
-        single.matchedVFX = Effect("Matched");
-        single.completedIdleVFX = Effect("Completed Idle");
+        // A soft warm bloom behind the card, a burst of sparks from its middle, and slow motes
+        // that keep rising while a new card is shown.
+        single.glowVFX = Effect("Glow", ps =>
+        {
+            ps.duration = 0.6f; ps.rateOverTime = 0; ps.bursts.Add(new ParticleBurst(0f, 6));
+            ps.startLifetime = new Vector2(0.8f, 1.1f); ps.startSpeed = new Vector2(0.05f, 0.2f); ps.startSize = new Vector2(2.6f, 3.4f);
+            ps.startColorMin = new Color(1f, 0.85f, 0.45f, 0.35f); ps.startColorMax = new Color(1f, 0.95f, 0.7f, 0.5f);
+            ps.fadeOut = true; ps.transform.localPosition = new Vector3(0, 0, -0.2f);
+        });
+        single.sparklesVFX = Effect("Sparkles", ps =>
+        {
+            ps.duration = 0.4f; ps.rateOverTime = 0; ps.bursts.Add(new ParticleBurst(0f, 40));
+            ps.startLifetime = new Vector2(0.5f, 1.0f); ps.startSpeed = new Vector2(1.5f, 3.5f); ps.startSize = new Vector2(0.06f, 0.14f);
+            ps.spreadAngle = 180f; ps.shapeRadius = 0.6f; ps.gravityModifier = 0.15f;
+            ps.startColorMin = new Color(1f, 0.9f, 0.5f, 1f); ps.startColorMax = Color.white; ps.fadeOut = true;
+        });
+        single.matchedVFX = Effect("Matched", ps => { ps.rateOverTime = 0; });
+        single.completedIdleVFX = Effect("Completed Idle", ps =>
+        {
+            ps.loop = true; ps.duration = 2f; ps.rateOverTime = 6;
+            ps.startLifetime = new Vector2(1.5f, 2.5f); ps.startSpeed = new Vector2(0.2f, 0.5f); ps.startSize = new Vector2(0.05f, 0.1f);
+            ps.shapeRadius = 1.4f; ps.spreadAngle = 20f;
+            ps.startColorMin = new Color(1f, 1f, 1f, 0.6f); ps.startColorMax = new Color(1f, 0.9f, 0.6f, 0.9f); ps.fadeOut = true;
+        });
         return single;
     }
 
@@ -326,9 +353,9 @@ public static class CardViewFactory
         shinyRt.sizeDelta = new Vector2(40, 40);
         ui.shinyBadge = shinyRt.gameObject.AddComponent<CanvasGroup>();
         var disc = MakeImage(shinyRt, "Disc", Vector2.Zero, new Vector2(40, 40), new Color(0.95f, 0.75f, 0.2f, 1f));
-        disc.sprite = SpriteLoader.Preload(StarIconGuid);
+        disc.sprite = CardSprites.Get(StarIconGuid);
         ui.shinyBadgeStar = MakeImage(shinyRt, "Star", Vector2.Zero, new Vector2(24, 24), white);
-        ui.shinyBadgeStar.sprite = SpriteLoader.Preload(StarIconGuid);
+        ui.shinyBadgeStar.sprite = CardSprites.Get(StarIconGuid);
         ui.shinyBadgeGlow = RectTransform.Create("Glow", shinyRt.transform);
     }
 

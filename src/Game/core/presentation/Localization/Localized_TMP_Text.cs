@@ -1,3 +1,4 @@
+using Binderbound.Engine.Assets;
 using Binderbound.Engine.Localization;
 using Binderbound.Engine.Scenes;
 
@@ -46,8 +47,13 @@ public class Localized_TMP_Text : Component
     /// </summary>
     public void SetText(LocalizedString? localizedString, params IVariable[]? arguments)
     {
-        var own = localizedString == null ? null : new LocalizedString(localizedString);
-        if (own != null && arguments is { Length: > 0 })
+        if (localizedString == null)
+        {
+            Clear();
+            return;
+        }
+        var own = new LocalizedString(localizedString);
+        if (arguments is { Length: > 0 })
         {
             if (arguments.Length == 1) own["value"] = arguments[0];
             else
@@ -55,21 +61,30 @@ public class Localized_TMP_Text : Component
         }
         // The arguments are in place before the first delivery, so no half-filled text is shown.
         Assign(own);
-        own?.RefreshString();
+        own.RefreshString();
     }
+
+    /// <summary>Shows an authored reference, with positional values as above.</summary>
+    public void SetText(LocalizedStringRef reference, params IVariable[]? arguments) =>
+        SetText(reference.IsEmpty ? null : new LocalizedString(reference.table, reference.key), arguments);
 
     /// <summary>Shows <paramref name="localizedString"/> with each value stored under its own name.</summary>
     public void SetText(LocalizedString? localizedString, IReadOnlyDictionary<string, IVariable>? namedArguments)
     {
-        var own = localizedString == null ? null : new LocalizedString(localizedString);
-        if (own != null && namedArguments != null) own.SetArguments(namedArguments);
+        if (localizedString == null)
+        {
+            Clear();
+            return;
+        }
+        var own = new LocalizedString(localizedString);
+        if (namedArguments != null) own.SetArguments(namedArguments);
         Assign(own);
-        own?.RefreshString();
+        own.RefreshString();
     }
 
     public void SetText(VariableString value)
     {
-        if (value.useLocalized) StringReference = value.localizedString;
+        if (value.useLocalized) SetText(value.localizedString);
         else SetText(value.notLocalizedString ?? "");
     }
 

@@ -8,101 +8,109 @@ using Binderbound.Engine.Scenes;
 namespace Binderbound;
 
 /// <summary>
-/// Gives each object its own shader values over a shared material: its property objects are
-/// written by the owner and <see cref="Apply"/> copies the written ones into every renderer's block.
+/// Gives the renderers of one object their own shader values over a shared material, through
+/// per-renderer property blocks. A concrete setter declares one property object per shader
+/// property; its owner writes values and calls <see cref="Apply"/>. Nothing is applied per frame.
 /// </summary>
 public abstract class MaterialPropertySetter : Component
 {
     public abstract class Prop
     {
-        protected Prop(string name) => PropId = Shader.PropertyToID(name);
+        protected Prop(string propertyName) => PropId = Shader.PropertyToID(propertyName);
+
         public bool IsSet { get; protected set; }
         public int PropId { get; }
-        public void Clear() => IsSet = false;
+
+        /// <summary>Writes the value into the block when it was written; an unwritten property leaves the material's value.</summary>
         public abstract void Set(MaterialPropertyBlock block);
+
+        /// <summary>Stops applying this property (what a renderer already holds stays there).</summary>
+        public void Clear() => IsSet = false;
     }
 
     public abstract class Prop<T> : Prop
     {
         private T _v = default!;
-        protected Prop(string name) : base(name) { }
+
+        protected Prop(string propertyName) : base(propertyName) { }
+
         public T Value
         {
             get => _v;
-            set { _v = value; IsSet = true; }
+            set
+            {
+                _v = value;
+                IsSet = true;
+            }
         }
     }
 
-    public sealed class FloatProp : Prop<float>
+    public sealed class FloatProp(string propertyName) : Prop<float>(propertyName)
     {
-        public FloatProp(string name) : base(name) { }
         public override void Set(MaterialPropertyBlock block) { if (IsSet) block.SetFloat(PropId, Value); }
     }
 
-    public sealed class ColorProp : Prop<Color>
+    public sealed class ColorProp(string propertyName) : Prop<Color>(propertyName)
     {
-        public ColorProp(string name) : base(name) { }
         public override void Set(MaterialPropertyBlock block) { if (IsSet) block.SetColor(PropId, Value); }
     }
 
-    public sealed class VectorProp : Prop<Vector4>
+    public sealed class VectorProp(string propertyName) : Prop<Vector4>(propertyName)
     {
-        public VectorProp(string name) : base(name) { }
         public override void Set(MaterialPropertyBlock block) { if (IsSet) block.SetVector(PropId, Value); }
     }
 
-    public sealed class BoolProp : Prop<bool>
+    public sealed class BoolProp(string propertyName) : Prop<bool>(propertyName)
     {
-        public BoolProp(string name) : base(name) { }
         public override void Set(MaterialPropertyBlock block) { if (IsSet) block.SetFloat(PropId, Value ? 1f : 0f); }
     }
 
-    public sealed class TextureProp : Prop<Texture?>
+    public sealed class TextureProp(string propertyName) : Prop<Texture?>(propertyName)
     {
-        public TextureProp(string name) : base(name) { }
         public override void Set(MaterialPropertyBlock block) { if (IsSet) block.SetTexture(PropId, Value); }
     }
 
+    public const string NoRenderersError = "No renderers found as children of MaterialPropertySetter";
+
     public Renderer[]? renderers;
-    public bool findInChildren = true;
+    public bool findInChildren;
     private MaterialPropertyBlock? _propBlock;
     private List<Prop> _properties = new();
 
+    /// <summary>Writes every written property into every renderer's block, keeping what the block held before.</summary>
     public void Apply()
     {
         if (_propBlock == null)
         {
             if (renderers == null || renderers.Length == 0)
             {
-                renderers = findInChildren
-                    ? GetComponentsInChildren<Renderer>().ToArray()
-                    : GetComponent<Renderer>() is { } own ? new[] { own } : Array.Empty<Renderer>();
+                if (findInChildren) renderers = GetComponentsInChildren<Renderer>().ToArray();
+                else renderers = GetComponent<Renderer>() is { } own ? new[] { own } : Array.Empty<Renderer>();
             }
             if (renderers.Length == 0)
             {
-                Log.Error($"No renderers found as children of MaterialPropertySetter ({gameObject.name})");
+                Log.Error(NoRenderersError);
                 return;
             }
             _propBlock = new MaterialPropertyBlock();
-            _properties = CollectProps();
+            _properties = CollectProperties();
         }
+        var block = _propBlock;
         foreach (var r in renderers!)
         {
-            if (!r.IsAlive) continue;
-            r.GetPropertyBlock(_propBlock);
-            foreach (var p in _properties) p.Set(_propBlock);
-            r.SetPropertyBlock(_propBlock);
+            if (r == null || !r.IsAlive) continue;
+            r.GetPropertyBlock(block);
+            for (int i = 0; i < _properties.Count; i++) _properties[i].Set(block);
+            r.SetPropertyBlock(block);
         }
     }
 
-    private List<Prop> CollectProps()
+    // Once per component: later calls walk the cached list.
+    private List<Prop> CollectProperties()
     {
         var list = new List<Prop>();
-        var chain = new List<Type>();
-        for (var t = GetType(); t != null && t != typeof(MaterialPropertySetter); t = t.BaseType) chain.Insert(0, t);
-        foreach (var t in chain)
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (f.GetValue(this) is Prop p) list.Add(p);
+        foreach (var f in GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            if (f.GetValue(this) is Prop p) list.Add(p);
         return list;
     }
 }
