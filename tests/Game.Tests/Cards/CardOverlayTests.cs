@@ -176,3 +176,67 @@ public class CardOverlayTests : IDisposable
         Assert.Same(picture, ui.previewCard.cardImage.sprite);
     }
 }
+
+[Collection("Game")]
+public class UnpackedCardTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(new HostOptions { WriteLogFile = false });
+
+    public UnpackedCardTests() => CardContent.Load(_host);
+
+    public void Dispose() => _host.Dispose();
+
+    private static CardData Card => DataAssetRegistry.Current!.LoadAll<CardSet>("ScriptableData/Sets/").First().cards[0];
+
+    private (UnpackedCard card, SceneObject idle, Engine.Rendering.ParticleSystem revealed) Build(bool duplicate)
+    {
+        var card = CardViewFactory.BuildUnpackedCard(Card);
+        card.isDuplicate = duplicate;
+        var idle = new SceneObject("Idle");
+        idle.SetActive(false);
+        var revealed = new SceneObject("Revealed").AddComponent<Engine.Rendering.ParticleSystem>();
+        revealed.Stop(Engine.Rendering.ParticleSystemStopBehavior.StopEmittingAndClear);
+        card.idleParticlesByRarity[Card.rarity!] = idle;
+        card.cardRevealedVFXByRarity[Card.rarity!] = revealed;
+        _host.StepFrames(1);
+        return (card, idle, revealed);
+    }
+
+    [Fact]
+    public void A_new_card_switches_its_idle_particles_on_and_plays_its_reveal_a_quarter_second_later()
+    {
+        var (card, idle, revealed) = Build(duplicate: false);
+        Assert.Equal(Card.cardName, card.CardCompletedGraphic!.UI!.nameText!.text);
+        card.ShowAnimations(isLastCard: false);
+        Assert.True(idle.activeSelf);
+        Assert.False(revealed.isPlaying);
+        _host.StepSeconds(0.3f);
+        Assert.True(revealed.isPlaying);
+
+        var (dup, dupIdle, dupRevealed) = Build(duplicate: true);
+        dup.ShowAnimations(isLastCard: false);
+        _host.StepSeconds(0.3f);
+        Assert.False(dupIdle.activeSelf);
+        Assert.False(dupRevealed.isPlaying);
+    }
+
+    [Fact]
+    public void The_idle_wobble_tilts_seven_degrees_and_circles_every_four_seconds()
+    {
+        var (card, _, _) = Build(duplicate: false);
+        card.DoIdleRotation();
+        var face = card.CardCompletedGraphic!.transform;
+        _host.StepSeconds(1f);
+        Assert.Equal(0f, Signed(face.localEulerAngles.X), 0);
+        Assert.Equal(7f, Signed(face.localEulerAngles.Y), 0);
+        _host.StepSeconds(1f);
+        Assert.Equal(-7f, Signed(face.localEulerAngles.X), 0);
+        _host.StepSeconds(2f);
+        Assert.Equal(7f, Signed(face.localEulerAngles.X), 0);
+        Assert.False(card.DoHitAnimation);
+        card.isPreviousHit = true;
+        Assert.True(card.DoHitAnimation);
+    }
+
+    private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+}

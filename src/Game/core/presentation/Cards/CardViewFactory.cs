@@ -131,6 +131,18 @@ public static class CardViewFactory
         return box;
     }
 
+    /// <summary>A card of an opened pack: the completed card with the reveal overlay, set up on its first frame.</summary>
+    public static UnpackedCard BuildUnpackedCard(CardData card, Transform? parent = null)
+    {
+        using var scope = BuildScope.Begin();
+        var root = new SceneObject("Unpacked Card");
+        if (parent != null) root.transform.SetParent(parent, false);
+        var unpacked = root.AddComponent<UnpackedCard>();
+        unpacked.cardData = card;
+        BuildCompletedCard(root.transform, withRevealOverlay: true);
+        return unpacked;
+    }
+
     /// <summary>A single card: the completed card with the reveal overlay and its four effects.</summary>
     public static SingleCard BuildSingleCard(Transform? parent = null)
     {
