@@ -162,6 +162,32 @@ public class CardViewTests : IDisposable
         Assert.Equal(0f, NormalizedZ(go), 2);
     }
 
+    [Fact]
+    public void Hit_particles_start_rotating_after_their_delay_unless_destroyed_first()
+    {
+        (SceneObject go, AnimationPlayer player) Make()
+        {
+            using var scope = BuildScope.Begin();
+            var go = new SceneObject("Hit Particles");
+            var player = go.AddComponent<AnimationPlayer>();
+            player.AddState(CardClips.Rotate());
+            var mover = go.AddComponent<HitParticlesCircleMovementRandom>();
+            mover.animator = player;
+            mover.playAnimationDelay = 0.5f;
+            return (go, player);
+        }
+        var (_, player) = Make();
+        _host.StepSeconds(0.4f);
+        Assert.Null(player.currentState);
+        _host.StepSeconds(0.2f);
+        Assert.Equal("Rotate", player.currentState);
+
+        var (gone, goner) = Make();
+        EngineObject.Destroy(gone);
+        _host.StepSeconds(1f);
+        Assert.Null(goner.currentState);
+    }
+
     private static float NormalizedZ(SceneObject go)
     {
         float z = go.transform.localEulerAngles.Z % 360f;
