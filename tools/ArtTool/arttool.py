@@ -627,7 +627,31 @@ def card_art(card, set_label, background_only=False):
 # ---------------------------------------------------------------------------------------------
 # Frame templates: grey frames (tinted by the card colour in the shader) around a clear window.
 
+def join_template():
+    """The frame of a jigsaw piece joined into its card: the top-left quarter of a plain card frame
+    (the shader mirrors it for the other quarters), with a faint seam along the inner edges."""
+    w, h = CARD_W * SS, CARD_H * SS
+    whole = Image.new("RGBA", (w * 2, h * 2), (0, 0, 0, 0))
+    d = ImageDraw.Draw(whole)
+    border = 11 * SS * 2
+    d.rounded_rectangle((0, 0, w * 2 - 1, h * 2 - 1), radius=32 * SS, fill=(235, 235, 235, 255))
+    d.rounded_rectangle((6 * SS, 6 * SS, w * 2 - 1 - 6 * SS, h * 2 - 1 - 6 * SS), radius=28 * SS, outline=(255, 255, 255, 255), width=4 * SS)
+    d.rounded_rectangle((border - 4 * SS, border - 4 * SS, w * 2 - border + 4 * SS, h * 2 - border + 4 * SS), radius=20 * SS,
+                        fill=(120, 120, 120, 255))
+    d.rounded_rectangle((border, border, w * 2 - border, h * 2 - border), radius=18 * SS, fill=(0, 0, 0, 0))
+    d.ellipse((border - 4 * SS, border - 4 * SS, border + 12 * SS, border + 12 * SS), fill=(255, 255, 255, 255))
+    img = whole.crop((0, 0, w, h))
+    seam = ImageDraw.Draw(img)
+    for x in range(border, w, 14 * SS):
+        seam.line((x, h - 2 * SS, x + 7 * SS, h - 2 * SS), fill=(250, 250, 250, 150), width=2 * SS)
+    for y in range(border, h, 14 * SS):
+        seam.line((w - 2 * SS, y, w - 2 * SS, y + 7 * SS), fill=(250, 250, 250, 150), width=2 * SS)
+    return img.resize((CARD_W, CARD_H), Image.LANCZOS)
+
+
 def frame_template(kind):
+    if kind == "join":
+        return join_template()
     w, h = CARD_W * SS, CARD_H * SS
     img = Image.new("RGBA", (w, h), (0, 0, 0, 0))
     d = ImageDraw.Draw(img)
@@ -645,12 +669,6 @@ def frame_template(kind):
         band_top = h - border - 62 * SS
         d.rounded_rectangle((border, band_top, w - border, h - border), radius=8 * SS, fill=(20, 20, 24, 185))
         d.line((border + 6 * SS, band_top, w - border - 6 * SS, band_top), fill=(255, 255, 255, 200), width=SS)
-    if kind == "join":
-        # Jigsaw joins: dashed seams through the middle so the four quarters read as pieces.
-        for x in range(border, w - border, 14 * SS):
-            d.line((x, h // 2, x + 7 * SS, h // 2), fill=(250, 250, 250, 170), width=2 * SS)
-        for y in range(border, h - border, 14 * SS):
-            d.line((w // 2, y, w // 2, y + 7 * SS), fill=(250, 250, 250, 170), width=2 * SS)
     # Corner studs.
     for (x, y) in ((border + 2 * SS, border + 2 * SS), (w - border - 2 * SS, border + 2 * SS),
                    (border + 2 * SS, h - border - 2 * SS), (w - border - 2 * SS, h - border - 2 * SS)):

@@ -11,6 +11,7 @@ using Binderbound.Engine.Scenes;
 //   cards-set1-<lang>.png  a row of set-1 cards in every variant and several rarities with their overlays
 //   card-info-<lang>.png   the card information overlay over a revealed card, phone sized
 //   packs-set1-<lang>.png  the set's packs and a shop box with its label
+//   card-states.png        a greyed card, a filtered card and a card as four jigsaw quarters
 //   xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run --project tools/ScreenshotTool -- out-dir
 var outDir = args.Length > 0 ? args[0] : "screenshots";
 Directory.CreateDirectory(outDir);
@@ -20,6 +21,7 @@ foreach (var locale in new[] { "en", "zh-Hans" })
     Shoot(1600, 900, Path.Combine(outDir, $"cards-set1-{locale}.png"), locale, CardRow);
     Shoot(540, 960, Path.Combine(outDir, $"card-info-{locale}.png"), locale, CardInfo);
     Shoot(1600, 900, Path.Combine(outDir, $"packs-set1-{locale}.png"), locale, Packs);
+    if (locale == "en") Shoot(1600, 900, Path.Combine(outDir, "card-states.png"), locale, States);
 }
 
 static void Shoot(int w, int h, string path, string locale, Action<CardSet> build)
@@ -97,4 +99,37 @@ static void Packs(CardSet set)
     box.transform.localEulerAngles = new Vector3(8f, -18f, 0);
     box.SetData(mine[0], null);
     box.packBoxGraphic!.SetLabelEnabled(true);
+}
+
+static void States(CardSet set)
+{
+    var card = set.cards.First(c => c.variant == CardData.Variant.Normal && c.rarity!.index >= 2);
+    var grey = CardViewFactory.BuildCompletedCard().Graphic!;
+    grey.transform.position = new Vector3(-5.2f, 0.2f, 0);
+    grey.cardData = card;
+    grey.state = CardGraphic.State.CompletedNoLayout;
+    grey.blackAndWhite = 1f;
+    grey.SetGraphic();
+
+    var tinted = CardViewFactory.BuildCompletedCard().Graphic!;
+    tinted.transform.position = new Vector3(-2.2f, 0.2f, 0);
+    tinted.cardData = card;
+    tinted.state = CardGraphic.State.Completed;
+    tinted.SetGraphic();
+    tinted.SetFilterColor(new Color(0.55f, 0.75f, 1f, 1f));
+
+    // Four quarters as the jigsaw shows them, slightly apart.
+    for (int x = 0; x < 2; x++)
+    for (int y = 0; y < 2; y++)
+    {
+        var q = CardViewFactory.BuildCompletedCard().Graphic!;
+        q.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        q.transform.position = new Vector3(2.2f + (x - 0.5f) * 1.36f, 0.2f - (y - 0.5f) * 1.86f, 0);
+        q.cardData = card;
+        q.x = x;
+        q.y = y;
+        q.state = CardGraphic.State.PartialJoined;
+        q.SetGraphic();
+        q.GetComponentInParent<CompletedCard>()!.UI!.gameObject.SetActive(false);
+    }
 }
