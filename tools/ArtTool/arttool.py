@@ -877,6 +877,50 @@ def draw_shape(d, shape, cx, cy, r, col):
         d.polygon([(cx - r * 0.5, cy - r), (cx - r * 0.1, cy - r * 0.1), (cx + r * 0.1, cy - r * 0.1), (cx + r * 0.5, cy - r)], fill=(200, 40, 60, 255))
         d.ellipse((cx - r * 0.6, cy - r * 0.3, cx + r * 0.6, cy + r * 0.9), fill=c, outline=dark, width=lw)
         d.polygon(star_points(cx, cy + r * 0.3, r * 0.35, r * 0.15), fill=rgba(mix(col, (255, 255, 255), 0.6)))
+    elif shape == "cards":  # a fan of three cards
+        for k, ang in ((-1, -18), (0, 0), (1, 18)):
+            a = math.radians(ang)
+            cw, ch = r * 0.55, r * 0.8
+            pts = [(-cw, -ch), (cw, -ch), (cw, ch), (-cw, ch)]
+            rot = [(cx + k * r * 0.25 + x * math.cos(a) - y * math.sin(a), cy + r * 0.1 + x * math.sin(a) + y * math.cos(a)) for x, y in pts]
+            d.polygon(rot, fill=(250, 250, 250, 255) if k == 0 else c, outline=dark)
+        d.polygon(star_points(cx, cy + r * 0.1, r * 0.3, r * 0.13), fill=c)
+    elif shape == "magnifier":
+        d.ellipse((cx - r * 0.7, cy - r * 0.8, cx + r * 0.3, cy + r * 0.2), outline=(250, 250, 250, 255), width=lw * 2)
+        d.line((cx + r * 0.15, cy + r * 0.05, cx + r * 0.8, cy + r * 0.8), fill=(250, 250, 250, 255), width=lw * 2)
+        d.text((cx - r * 0.32, cy - r * 0.55), "?", fill=c)
+    elif shape == "puzzle":
+        q = r * 0.42
+        for i, (dx, dy) in enumerate(((-1, -1), (1, -1), (-1, 1), (1, 1))):
+            x0, y0 = cx + (dx - 1) * q * 0.5 + (q * 0.5 if dx > 0 else 0), cy + (dy - 1) * q * 0.5 + (q * 0.5 if dy > 0 else 0)
+            d.rectangle((x0, y0, x0 + q * 0.95, y0 + q * 0.95), fill=c if i % 3 == 0 else (250, 250, 250, 255))
+        d.ellipse((cx - q * 0.25, cy - q * 0.75, cx + q * 0.25, cy - q * 0.25), fill=c)
+        d.ellipse((cx + q * 0.25, cy - q * 0.25, cx + q * 0.75, cy + q * 0.25), fill=(250, 250, 250, 255))
+    elif shape == "tile":
+        for k in range(3):
+            x0 = cx - r * 0.85 + k * r * 0.6
+            d.rounded_rectangle((x0, cy - r * 0.6 + (k % 2) * r * 0.15, x0 + r * 0.5, cy + r * 0.6 + (k % 2) * r * 0.15), radius=r * 0.08,
+                                fill=(250, 246, 235, 255), outline=dark, width=lw)
+            d.ellipse((x0 + r * 0.12, cy - r * 0.15 + (k % 2) * r * 0.15, x0 + r * 0.38, cy + r * 0.11 + (k % 2) * r * 0.15), fill=c)
+    elif shape == "pair":
+        for k in (-1, 1):
+            d.rounded_rectangle((cx + k * r * 0.35 - r * 0.33, cy - r * 0.6, cx + k * r * 0.35 + r * 0.33, cy + r * 0.6), radius=r * 0.1,
+                                fill=(250, 250, 250, 255), outline=dark, width=lw)
+            d.polygon(star_points(cx + k * r * 0.35, cy, r * 0.22, r * 0.1), fill=c)
+    elif shape == "question":
+        d.rounded_rectangle((cx - r * 0.5, cy - r * 0.7, cx + r * 0.5, cy + r * 0.7), radius=r * 0.12, fill=(250, 250, 250, 255), outline=dark, width=lw)
+        d.arc((cx - r * 0.25, cy - r * 0.45, cx + r * 0.25, cy + r * 0.05), 180, 90, fill=c, width=lw * 2)
+        d.line((cx, cy + r * 0.05, cx, cy + r * 0.2), fill=c, width=lw * 2)
+        d.ellipse((cx - lw, cy + r * 0.35, cx + lw, cy + r * 0.35 + 2 * lw), fill=c)
+    elif shape == "sortbars":
+        for k in range(4):
+            hgt = r * (0.4 + 0.35 * k)
+            x0 = cx - r * 0.8 + k * r * 0.42
+            d.rectangle((x0, cy + r * 0.7 - hgt, x0 + r * 0.32, cy + r * 0.7), fill=c if k == 3 else (250, 250, 250, 255), outline=dark)
+    elif shape == "crossed":  # two crossed swords
+        for k in (-1, 1):
+            d.line((cx - k * r * 0.7, cy + r * 0.7, cx + k * r * 0.6, cy - r * 0.7), fill=(240, 244, 250, 255), width=lw * 2)
+            d.line((cx - k * r * 0.75 + k * r * 0.25, cy + r * 0.45, cx - k * r * 0.45 + k * r * 0.05, cy + r * 0.75), fill=c, width=lw * 2)
     else:  # a bright emblem for anything else
         d.polygon(star_points(cx, cy, r * 0.9, r * 0.5, 6), fill=c, outline=dark)
 
@@ -908,9 +952,12 @@ def icon(path, seed_text, shape=None, col=None, tile=False, heap=False, modifier
     return img.resize((size, size), Image.LANCZOS)
 
 
+SET_PALETTE = {"Set-1": "Red", "Set-2": "Blue", "Set-3": "Black"}
+
+
 def scene_picture(seed_text, set_label, w, h):
     rng = random.Random(seed_of(seed_text))
-    pal = list(PALETTES.values())[seed_of(seed_text) % len(PALETTES)]
+    pal = PALETTES[SET_PALETTE[set_label]] if set_label in SET_PALETTE else list(PALETTES.values())[seed_of(seed_text) % len(PALETTES)]
     img = card_background((w * SS, h * SS), pal, set_label or "Set-3", rng)
     vignette(img, 110)
     return img.resize((w, h), Image.LANCZOS)
@@ -977,7 +1024,17 @@ def picture_for(rel, guid, label, by_sprite, by_background):
     if group == "PromoBoxes":
         return promo_box_part(set_label, base.rsplit("-", 1)[-1])
     if group == "Sets":
-        return scene_picture(rel, set_label, 320, 180)
+        img = scene_picture(rel, set_label, 320, 180)
+        d = ImageDraw.Draw(img)
+        cx, cy, r = 160, 90, 46
+        d.ellipse((cx - r, cy - r, cx + r, cy + r), fill=(20, 16, 30, 200), outline=(255, 236, 180, 255), width=4)
+        draw_emblem(d, SET_MOTIF.get(set_label, "star"), cx, cy, r * 0.55, (255, 244, 214, 255))
+        if base == "set-unlocked":
+            for k in range(12):
+                a = k * math.pi / 6
+                d.line((cx + math.cos(a) * r * 1.15, cy + math.sin(a) * r * 1.15, cx + math.cos(a) * r * 1.6, cy + math.sin(a) * r * 1.6),
+                       fill=(255, 236, 180, 220), width=3)
+        return img
     if group == "Tournaments":
         return scene_picture(rel, None, 320, 180) if base.endswith("background") else icon(rel, rel, "trophy", tile=True)
     if group == "Abilities":
@@ -990,6 +1047,10 @@ def picture_for(rel, guid, label, by_sprite, by_background):
         return icon(rel, rel, ICON_SHAPES.get(base), ICON_COLORS.get(base))
     if group == "Tasks":
         shape = {"trophy": "trophy", "sell": "coin", "packs": "gem", "newcard": "star"}.get(base.split("-")[0], "star")
+        return icon(rel, rel, shape, tile=True)
+    if group == "Minigames":
+        shape = {"battle": "crossed", "cardjam": "cards", "findfake": "magnifier", "jigsaw": "puzzle", "mahjong": "tile",
+                 "matchcards": "pair", "memory": "question", "sort": "sortbars"}.get(base.split("-")[0])
         return icon(rel, rel, shape, tile=True)
     return icon(rel, rel, None, tile=True)
 
