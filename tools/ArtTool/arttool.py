@@ -533,16 +533,27 @@ def draw_creature(size, kind, rng, body, light, eye, name=""):
     rim_layer = Image.new("RGBA", size, rgba(light, 0))
     rim_layer.putalpha(rim.point(lambda v: min(255, v * 2)))
     layer.alpha_composite(rim_layer)
-    # Pattern stripes on the body, clipped to the silhouette.
-    stripes = Image.new("L", size, 0)
-    sd = ImageDraw.Draw(stripes)
-    for k in range(rng.randint(3, 6)):
-        y = cy - 20 * u + k * rng.uniform(7, 11) * u
-        sd.arc((cx - 40 * u, y - 10 * u, cx + 40 * u, y + 30 * u), 200, 340, fill=90, width=int(2 * u))
-    stripes = ImageChops.multiply(stripes, mask)
-    stripe_layer = Image.new("RGBA", size, rgba(light, 0))
-    stripe_layer.putalpha(stripes)
-    layer.alpha_composite(stripe_layer)
+    # Volume: a soft light from the upper left inside the silhouette, so bodies read as round.
+    inner = ImageChops.offset(mask, int(-5 * u), int(-6 * u)).filter(ImageFilter.GaussianBlur(7 * u))
+    inner = ImageChops.multiply(inner, mask).point(lambda v: v * 95 // 255)
+    glow_layer = Image.new("RGBA", size, rgba(mix(body, light, 0.8), 0))
+    glow_layer.putalpha(inner)
+    layer.alpha_composite(glow_layer)
+    # Markings: stripes or glowing spots in the accent colour, clipped to the silhouette.
+    marks = Image.new("L", size, 0)
+    md = ImageDraw.Draw(marks)
+    if rng.random() < 0.5:
+        for k in range(rng.randint(3, 6)):
+            y = cy - 20 * u + k * rng.uniform(7, 11) * u
+            md.arc((cx - 40 * u, y - 10 * u, cx + 40 * u, y + 30 * u), 200, 340, fill=110, width=int(2 * u))
+    else:
+        for _ in range(rng.randint(6, 12)):
+            x, y, r = cx + rng.uniform(-30, 30) * u, cy + rng.uniform(-25, 20) * u, rng.uniform(1.2, 3.2) * u
+            md.ellipse((x - r, y - r, x + r, y + r), fill=200)
+    marks = ImageChops.multiply(marks, ImageChops.offset(mask, 0, 0).filter(ImageFilter.MinFilter(5)))
+    mark_layer = Image.new("RGBA", size, rgba(eye, 0))
+    mark_layer.putalpha(marks.filter(ImageFilter.GaussianBlur(0.5 * u)))
+    layer.alpha_composite(mark_layer)
     ed = ImageDraw.Draw(layer)
     for (x, y, r) in eyes:
         layer.alpha_composite(radial(size, (x, y), r * 4, eye, 200))
