@@ -118,9 +118,13 @@ public sealed class ParticleSystem : Component
         else sys.Remove(this);
     }
 
+    /// <summary>How often the system was started.</summary>
+    public int playCount { get; private set; }
+
     public void Play()
     {
         if (_playing && _emitting) return;
+        playCount++;
         _playing = true;
         _emitting = true;
         _time = 0f;

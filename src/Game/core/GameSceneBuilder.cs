@@ -73,7 +73,7 @@ public static class GameSceneBuilder
         AddState<ShopState>(statesRoot);
         AddState<UnpackState>(statesRoot);
         AddState<SingleCardUnpackState>(statesRoot);
-        AddState<BinderState>(statesRoot);
+        var binderState = AddState<BinderState>(statesRoot);
         AddState<PromoBoxState>(statesRoot);
         AddState<CollectionShelfState>(statesRoot);
         AddState<SortGameState>(statesRoot);
@@ -89,11 +89,14 @@ public static class GameSceneBuilder
 
         var room = GameRoom.Build();
         ShopNeonSign.Build(room.transform);
-        BuildTitleCanvas();
+        BinderSceneBuilder.Build(binderState, byState[typeof(BinderState)].sceneObject);
+        managers.AddComponent<ClickManager>();
+        RewardsScenery.Build();
+        MetaPrefabs.BuildAll();
         managers.AddComponent<GameSceneStart>();
     }
 
-    private static void AddState<T>(SceneObject root) where T : GameState, new() =>
+    private static T AddState<T>(SceneObject root) where T : GameState, new() =>
         new SceneObject(typeof(T).Name, root.transform).AddComponent<T>();
 
     private static void AuthorTransitions(CameraManager manager, Dictionary<Type, VirtualCamera> cams)
@@ -130,23 +133,6 @@ public static class GameSceneBuilder
         });
     }
 
-    private static void BuildTitleCanvas()
-    {
-        var canvasObj = new SceneObject("Title Canvas");
-        RectTransform.Of(canvasObj);
-        canvasObj.AddComponent<Canvas>().sortingOrder = 0;
-        canvasObj.AddComponent<CanvasScaler>();
-        var textRect = RectTransform.Create("Title", canvasObj.transform);
-        textRect.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        textRect.pivot = new Vector2(0.5f, 1f);
-        textRect.anchoredPosition = new Vector2(0f, -60f);
-        textRect.sizeDelta = new Vector2(-80f, 120f);
-        var text = textRect.sceneObject.AddComponent<Text>();
-        textRect.sceneObject.AddComponent<Localized_TMP_Text>().stringReference = new LocalizedString("UI", "game_title");
-        text.fontSize = 64f;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.color = Color.Parse("#FFE9B0FF");
-    }
 }
 
 /// <summary>Reports states without a camera and sets the first state when the game scene starts.</summary>

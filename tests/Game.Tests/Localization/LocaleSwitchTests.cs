@@ -237,17 +237,18 @@ public class LocaleSwitchTests
 public class GameSceneLanguageTests
 {
     [Fact]
-    public void The_game_scene_title_follows_the_language()
+    public void The_game_scenes_texts_follow_the_language()
     {
         using var host = new HeadlessHost(new HostOptions { WriteLogFile = false });
         host.RegisterScene(1, "Game", GameSceneBuilder.Build);
         host.LoadFirstScene(1);
         host.Step(0.01f);
-        var title = EngineObject.FindObjectOfType<Localized_TMP_Text>()!;
-        var text = (Binderbound.Engine.UI.Text)title.TMPText!;
-        Assert.Equal("Binderbound", text.text);
+        var home = EngineObject.FindObjectsOfType<Localized_TMP_Text>(includeInactive: true)
+            .First(t => t.stringReference?.Key == "tab_home");
+        var text = (Binderbound.Engine.UI.Text)home.TMPText!;
+        Assert.Equal("Home", text.text);
 
         LocalizationSettings.SelectedLocale = LocalizationSettings.FindLocale("zh-Hans");
-        Assert.Equal("卡册收藏家", text.text);
+        Assert.Equal("主页", text.text);
     }
 }

@@ -138,11 +138,11 @@ public sealed class CardInfosUI : Component
             row.container?.SetActive(false);
             return;
         }
-        if (row.mainIcon != null) row.mainIcon.sprite = CardSprites.Get(ability.icon);
+        if (row.mainIcon != null) SpriteLoader.AssignPreloadedSprite(row.mainIcon, ability.icon);
         if (row.modifierIcon != null)
         {
             if (ability.modifierIcon.IsEmpty) row.modifierIcon.sprite = null;
-            else row.modifierIcon.sprite = CardSprites.Get(ability.modifierIcon);
+            else SpriteLoader.AssignPreloadedSprite(row.modifierIcon, ability.modifierIcon);
             row.modifierIcon.enabled = row.modifierIcon.sprite != null;
         }
         row.description?.SetText(new LocalizedString(ability.description.table, ability.description.key));

@@ -47,7 +47,7 @@ public sealed class CompletedCardUI : Component
         var rarity = data.rarity;
         if (rarity != null)
         {
-            if (rarityBadgeImage != null) rarityBadgeImage.sprite = CardSprites.Get(rarity.badgeImage);
+            if (rarityBadgeImage != null && !rarity.badgeImage.IsEmpty) SpriteLoader.AssignPreloadedSprite(rarityBadgeImage, rarity.badgeImage);
             rarityBadgeText?.SetText(new LocalizedString(rarity.displayName.table, rarity.displayName.key));
         }
         shinyBadge?.gameObject.SetActive(false);
@@ -85,7 +85,7 @@ public sealed class CompletedCardUI : Component
     {
         if (image == null) return;
         if (sprite.IsEmpty) image.sprite = null;
-        else image.sprite = CardSprites.Get(sprite);
+        else SpriteLoader.AssignPreloadedSprite(image, sprite);
     }
 
     private static void SetModifier(Image? image, Binderbound.Engine.Assets.SpriteRef sprite)

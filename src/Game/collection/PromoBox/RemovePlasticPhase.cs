@@ -1,9 +1,18 @@
 using Binderbound.Engine;
+using Binderbound.Engine.Timing;
+using Binderbound.Engine.Tweening;
 
 namespace Binderbound;
 
-public class RemovePlasticPhase
+/// <summary>
+/// The cut plastic first lifts by itself, then the player pulls it off with a swipe to the left;
+/// letting go lets it settle back to where it lifted to.
+/// </summary>
+public class RemovePlasticPhase : PromoBoxPhase
 {
+    public const string OpenTime = "OpenTime";
+    public const float UpdateDelay = 0.05f;
+
     private static readonly ContextStatic<Action?> _onBoxOpening = new();
 
     public static event Action? OnBoxOpening
@@ -13,4 +22,90 @@ public class RemovePlasticPhase
     }
 
     internal static void RaiseOnBoxOpening() => _onBoxOpening.Value?.Invoke();
+
+    private readonly PromoBox? _specialBox;
+    private float _animTime;
+    private float _startX;
+    private float _lastUpdate;
+    private bool _opened;
+    private Tween? _tween;
+    private readonly float _startInteraction = 0.22f;
+    private float _animationTime;
+
+    public RemovePlasticPhase(PromoBoxState ctx) : base(ctx) => _specialBox = PromoBoxState.Instance?.PromoBox;
+
+    public float Progress => _animTime;
+    public float SelfPlayed => _animationTime;
+    public bool Opened => _opened;
+
+    public override void OnEnter()
+    {
+        Log.Info("Enter: " + GetType().Name);
+        _opened = false;
+        _animTime = 0f;
+        _lastUpdate = 0f;
+        _animationTime = 0f;
+        if (_specialBox?.Animator is { } a)
+        {
+            a.enabled = true;
+            a.AddParameter(OpenTime, "Remove Plastic");
+            a.Play("Remove Plastic");
+        }
+        SetOpenTime(0f);
+    }
+
+    private void SetOpenTime(float v) => _specialBox?.Animator?.SetFloat(OpenTime, v);
+
+    private void Grow(float progress)
+    {
+        if (progress >= _lastUpdate + UpdateDelay)
+        {
+            _lastUpdate = progress;
+            RaiseOnBoxOpening();
+        }
+    }
+
+    public override void Update()
+    {
+        if (_opened || _specialBox == null) return;
+        if (_animationTime < _startInteraction)
+        {
+            SetOpenTime(_animationTime);
+            _animationTime += Time.deltaTime * 0.5f;
+            return;
+        }
+        float x = Input.mousePosition.X / Math.Max(1, Screen.width);
+        if (Input.GetMouseButtonDown(0))
+        {
+            _startX = x;
+            _tween?.Complete();
+        }
+        else if (Input.GetMouseButton(0))
+        {
+            float progress = _animationTime + Math.Clamp((_startX - x) / _specialBox.DeltaXToOpen, 0f, 1f);
+            _animTime = progress;
+            Grow(progress);
+            SetOpenTime(_animTime);
+            if (_animTime > _specialBox.OpenAnimationTime)
+            {
+                _opened = true;
+                _tween?.Kill();
+                DOTween.To(() => _animTime, v => _animTime = v, 1f, 1f).SetEase(Ease.OutSine)
+                    .OnUpdate(() =>
+                    {
+                        SetOpenTime(_animTime);
+                        Grow(_animTime);
+                    })
+                    .OnComplete(() => ctx.SetPhase<InteractWithContentPhase>());
+            }
+        }
+        else if (Input.GetMouseButtonUp(0))
+        {
+            _tween = DOTween.To(() => _animTime, v => _animTime = v, _animationTime, Math.Clamp(_animTime, 0f, 1f)).SetEase(Ease.OutSine)
+                .OnUpdate(() => SetOpenTime(_animTime));
+            _lastUpdate = 0f;
+        }
+    }
+
+    public override void OnExit() => _tween?.Kill();
 }

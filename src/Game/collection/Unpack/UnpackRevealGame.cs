@@ -14,4 +14,14 @@ public class UnpackRevealGame : Component
     }
 
     internal static void RaiseOnCardRevealed(UnpackedCard a) => _onCardRevealed.Value?.Invoke(a);
+
+    /// <summary>
+    /// Leaves the reveal. The promo box and binder routes need the loop phase and the sleeving queue
+    /// of the save records; until the reveal is built this leads back to the card shop.
+    /// </summary>
+    public static void GoToNextState()
+    {
+        Log.Info("Reveal finished: back to the card shop");
+        GameStateManager.SetState<ShopState>();
+    }
 }

@@ -68,6 +68,27 @@ public static class SpriteLoader
         };
     }
 
+    /// <summary>
+    /// A sprite outside the preloaded labels (interface pictures such as icons), loaded at once by its
+    /// GUID and kept in the cache; null when no sidecar names that GUID.
+    /// </summary>
+    public static Sprite? Preload(string guid)
+    {
+        var cache = _caches.Value._cachedSprites;
+        if (cache.TryGetValue(guid, out var cached)) return cached;
+        var entry = SpriteAssets.Instance.FindEntry(guid);
+        if (entry == null)
+        {
+            Log.Error($"No sprite with the GUID {guid}");
+            return null;
+        }
+        var sprite = Sprite.Create(Texture.Load(entry.Path));
+        sprite.name = Path.GetFileNameWithoutExtension(entry.Path);
+        sprite.guid = guid;
+        cache[guid] = sprite;
+        return sprite;
+    }
+
     public static Sprite? GetCachedSprite(SpriteRef reference)
     {
         if (reference.IsEmpty)
@@ -76,6 +97,8 @@ public static class SpriteLoader
             return null;
         }
         if (_caches.Value._cachedSprites.TryGetValue(KeyOf(reference), out var s)) return s;
+        // Pictures outside the preloaded labels (ability icons, badges) load on first use.
+        if (string.IsNullOrEmpty(reference.name) && SpriteAssets.Instance.FindEntry(reference.g) != null) return Preload(reference.g);
         Log.Error($"No preloaded sprite with reference {reference} ({reference.name})");
         return null;
     }

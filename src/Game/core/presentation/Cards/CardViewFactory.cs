@@ -365,9 +365,9 @@ public static class CardViewFactory
         shinyRt.sizeDelta = new Vector2(40, 40);
         ui.shinyBadge = shinyRt.gameObject.AddComponent<CanvasGroup>();
         var disc = MakeImage(shinyRt, "Disc", Vector2.Zero, new Vector2(40, 40), new Color(0.95f, 0.75f, 0.2f, 1f));
-        disc.sprite = CardSprites.Get(StarIconGuid);
+        disc.sprite = SpriteLoader.Preload(StarIconGuid);
         ui.shinyBadgeStar = MakeImage(shinyRt, "Star", Vector2.Zero, new Vector2(24, 24), white);
-        ui.shinyBadgeStar.sprite = CardSprites.Get(StarIconGuid);
+        ui.shinyBadgeStar.sprite = SpriteLoader.Preload(StarIconGuid);
         ui.shinyBadgeGlow = RectTransform.Create("Glow", shinyRt.transform);
     }
 

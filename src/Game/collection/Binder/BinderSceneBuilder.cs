@@ -1,0 +1,366 @@
+using System.Numerics;
+using Binderbound.Engine.Assets;
+using Binderbound.Engine.Localization;
+using Binderbound.Engine.Physics;
+using Binderbound.Engine.Rendering;
+using Binderbound.Engine.Rendering.Animation;
+using Binderbound.Engine.Tweening;
+using Binderbound.Engine.Scenes;
+using Binderbound.Engine.UI;
+
+namespace Binderbound;
+
+/// <summary>
+/// Builds the binder rig on the binder desk (album, cover, page template, sleeve simulation) and its
+/// screen. All placements of the binder live here; sizes are in room units (1 = a metre).
+/// </summary>
+public static class BinderSceneBuilder
+{
+    public static readonly Vector3 StatePosition = new(-3.2f, 0.72f, 0.1f);
+    public const float PageWidth = 0.98f, PageLength = 1.34f;
+    public const float SlotWidth = 0.28f, SlotHeight = 0.39f;
+    public const float CardWidth = 0.25f, CardHeight = 0.35f;
+    public const float ColumnStep = 0.315f, RowStep = 0.43f;
+
+    private static readonly Color Paper = Color.Parse("#2B2333FF");
+    private static readonly Color SlotBack = Color.Parse("#3C3347FF");
+
+    public static void Build(BinderState state, SceneObject? binderCamera)
+    {
+        state.transform.position = StatePosition;
+        state.slideInDistance = 2.5f;
+        state.slideOutDistance = 3.5f;
+
+        var binderObj = new SceneObject("Binder", state.transform);
+        binderObj.transform.localPosition = new Vector3(-PageWidth / 2f, 0f, 0f);
+        var binder = binderObj.AddComponent<Binder>();
+        binder.switchDistance = 2f;
+        binder.pageMinY = 0.012f;
+        binder.pageIncrement = 0.003f;
+
+        var main = BuildCover(binderObj.transform, "Main Cover");
+        var dummy = BuildCover(binderObj.transform, "Dummy Cover");
+        binder.mainGraphic = main;
+        binder.dummyGraphic = dummy;
+        binder.coverAnimator = main.GetComponent<AnimationPlayer>();
+
+        var pagesRoot = new SceneObject("Pages", binderObj.transform);
+        binder.pagesParent = pagesRoot.transform;
+        binder.pagesParentPosWhenClose = new Vector3(0f, -0.006f, 0f);
+        binder.pagesParentRotWhenClose = Vector3.Zero;
+        // Pages turn about their right axis, so that axis runs along the spine (up the screen).
+        var pageFrame = new SceneObject("Page Frame", pagesRoot.transform);
+        pageFrame.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        binder.binderPagePrefab = _ => BuildPage(pageFrame.transform);
+
+        var target = new SceneObject("Show Card Target", state.transform);
+        target.transform.position = StatePosition + new Vector3(0f, 0.95f, 0.72f);
+        target.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.85f);
+        binder.showCardTarget = target.transform;
+
+        var outside = new SceneObject("Card Outside Position", state.transform);
+        outside.transform.position = StatePosition + new Vector3(0.25f, 0.6f, 1.05f);
+        state.cardOutsidePosition = outside.transform;
+
+        binder.simulation = BuildSimulation(state.transform);
+        state.binder = binder;
+
+        if (binderCamera != null)
+        {
+            var cam = binderCamera.AddComponent<BinderCamera>();
+            cam.camZDuringSleeveGame = binderCamera.transform.position.Z - 0.35f;
+            cam.animDuration = 0.6f;
+        }
+        state.binderUI = BuildScreen(out _);
+    }
+
+    private static BinderGraphic BuildCover(Transform parent, string name)
+    {
+        var o = new SceneObject(name, parent);
+        var g = o.AddComponent<BinderGraphic>();
+        float coverW = PageWidth + 0.08f, coverL = PageLength + 0.1f;
+        g.coverRend = Box(o.transform, "Back Board", new Vector3(coverW / 2f, -0.012f, 0f), new Vector3(coverW, 0.02f, coverL), Color.white);
+        g.trimRend = Box(o.transform, "Spine", new Vector3(0f, -0.004f, 0f), new Vector3(0.07f, 0.04f, coverL + 0.01f), Color.white);
+        var hinge = new SceneObject("Front Hinge", o.transform);
+        hinge.transform.localPosition = new Vector3(0f, 0.03f, 0f);
+        var front = Box(hinge.transform, "Front Board", new Vector3(coverW / 2f, 0.0f, 0f), new Vector3(coverW, 0.02f, coverL), Color.white);
+        var trim = Box(hinge.transform, "Front Trim", new Vector3(coverW / 2f, 0.011f, 0f), new Vector3(coverW * 0.7f, 0.002f, 0.05f), Color.white);
+        // The two boards share the cover renderer's colour: the setter paints both through the one material.
+        front.material = g.coverRend!.material;
+        trim.material = g.trimRend!.material;
+        var clips = o.AddComponent<AnimationPlayer>();
+        clips.AddState(BinderClipLibrary.CoverOpen());
+        clips.AddState(BinderClipLibrary.CoverClose());
+        return g;
+    }
+
+    public static BinderPage BuildPage(Transform frame)
+    {
+        var o = new SceneObject("Binder Page", frame);
+        var clips = o.AddComponent<AnimationPlayer>();
+        clips.AddState(BinderClipLibrary.PageIdle());
+        clips.AddState(BinderClipLibrary.PageNext());
+        clips.AddState(BinderClipLibrary.PagePrevious());
+        // The sheet flexes in the page clips while the page itself is turned by its tween.
+        var sheet = new SceneObject(BinderClipLibrary.SheetPath, o.transform).transform;
+        var paperObj = new SceneObject("Paper", sheet);
+        paperObj.transform.localPosition = new Vector3(0f, 0f, PageWidth / 2f);
+        paperObj.transform.localScale = new Vector3(PageLength, 0.003f, PageWidth);
+        var paper = paperObj.AddComponent<MeshRenderer>();
+        paper.meshKind = MeshKind.Box;
+        paper.material = new Material("Page Paper") { color = Paper, lit = true };
+
+        var glowObj = new SceneObject("Completed Glow", sheet);
+        glowObj.transform.localPosition = new Vector3(0f, 0.0025f, PageWidth / 2f);
+        glowObj.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f) ;
+        glowObj.transform.localScale = new Vector3(PageLength, PageWidth, 1f);
+        var glowRend = glowObj.AddComponent<MeshRenderer>();
+        glowRend.meshKind = MeshKind.Quad;
+        glowRend.material = new Material("Page Glow") { color = new Color(1f, 0.9f, 0.4f, 0f), renderMode = RenderMode.Transparent, doubleSided = true };
+        var glow = o.AddComponent<PageCompletedGlowPropSetter>();
+        glow.target = glowRend;
+
+        var page = o.AddComponent<BinderPage>();
+        page.maxY = 0.11f;
+        page.pageCompletedGlow = glow;
+        page.pageCompletedVfx = glowObj;
+        // Slots lie in the page surface: slot x to the page's across-axis, y up the page, z out of it.
+        var slotRotation = Quaternion.CreateFromRotationMatrix(new Matrix4x4(
+            0, 0, 1, 0,
+            1, 0, 0, 0,
+            0, 1, 0, 0,
+            0, 0, 0, 1));
+        var slots = new BinderCard[9];
+        for (int i = 0; i < 9; i++)
+        {
+            int row = i / 3, col = i % 3;
+            var slotObj = new SceneObject($"Slot {i + 1}", sheet);
+            slotObj.transform.localPosition = new Vector3((1 - row) * RowStep, 0.003f, PageWidth / 2f + (col - 1) * ColumnStep);
+            slotObj.transform.localRotation = slotRotation;
+            slots[i] = BuildSlot(slotObj);
+        }
+        page.cards = slots;
+        return page;
+    }
+
+    private static BinderCard BuildSlot(SceneObject slotObj)
+    {
+        var slot = slotObj.AddComponent<BinderCard>();
+        var collider = slotObj.AddComponent<BoxCollider>();
+        collider.size = new Vector3(SlotWidth, SlotHeight, 0.02f);
+        Quad(slotObj.transform, "Sleeve Back", new Vector3(0f, 0f, 0.0005f), new Vector2(SlotWidth, SlotHeight), SlotBack);
+        var cp = new SceneObject("Card And Plastic", slotObj.transform);
+        slot.cardAndPlastic = cp.transform;
+        var graphic = new SceneObject("Graphic", cp.transform);
+        slot.graphic = graphic;
+        var parent = new SceneObject("Completed Card Parent", graphic.transform);
+        parent.transform.localPosition = new Vector3(0f, 0f, 0.003f);
+        parent.transform.localScale = Vector3.One * (CardWidth / CardViewFactory.CardWidth);
+        slot.completedCardParent = parent.transform;
+        CardViewFactory.BuildCompletedCard(parent.transform);
+        var plastic = Quad(cp.transform, "Plastic", new Vector3(0f, 0.012f, 0.008f), new Vector2(SlotWidth + 0.01f, SlotHeight - 0.01f), new Color(1f, 1f, 1f, 0.05f));
+        plastic.material!.renderMode = RenderMode.Transparent;
+        slot.plasticRend = plastic;
+        var sparkle = new SceneObject("Sparkles", cp.transform);
+        var spark = Quad(sparkle.transform, "Burst", new Vector3(0f, 0f, 0.01f), new Vector2(SlotWidth * 1.4f, SlotHeight * 1.2f), new Color(1f, 0.92f, 0.5f, 0.55f));
+        spark.material!.renderMode = RenderMode.Transparent;
+        sparkle.SetActive(false);
+        slot.particles = sparkle;
+        return slot;
+    }
+
+    /// <summary>The invisible sleeve: the physics card below the mouth, the sleeve's walls and the win trigger inside.</summary>
+    public static BinderSleeveSimulation BuildSimulation(Transform parent)
+    {
+        var rigObj = new SceneObject("Sleeve Simulation", parent);
+        rigObj.transform.localPosition = new Vector3(0f, -5f, 0f);
+        var sim = rigObj.AddComponent<BinderSleeveSimulation>();
+        sim.force = 160f;
+        sim.physicSimulationForwardSteps = 10;
+
+        var card = new SceneObject("Physics Card", rigObj.transform);
+        card.transform.localPosition = new Vector3(0f, -0.42f, 0f);
+        var rb = card.AddComponent<Rigidbody2D>();
+        rb.mass = 0.1f;
+        rb.gravityScale = 0f;
+        rb.drag = 2.5f;
+        rb.angularDrag = 6f;
+        // A slippery body a little narrower than the card, so the sleeve's edges guide it straight in.
+        var body = card.AddComponent<BoxCollider2D>();
+        body.size = new Vector2(CardWidth * 0.6f, CardHeight * 0.8f);
+        body.sharedMaterial = new PhysicMaterial { dynamicFriction = 0.05f };
+        card.AddComponent<BinderSleeveSimulationCard>();
+        var push = new SceneObject("Force Position", card.transform);
+        push.transform.localPosition = new Vector3(0f, -0.03f, 0f);
+        sim.rb = rb;
+        sim.forcePos = push.transform;
+
+        Wall(rigObj.transform, "Left Edge", new Vector2(-0.17f, 0.02f), new Vector2(0.02f, 0.42f));
+        Wall(rigObj.transform, "Right Edge", new Vector2(0.17f, 0.02f), new Vector2(0.02f, 0.42f));
+        Wall(rigObj.transform, "Top Edge", new Vector2(0f, 0.24f), new Vector2(0.34f, 0.02f));
+        var win = new SceneObject("Win Trigger", rigObj.transform);
+        win.transform.localPosition = new Vector3(0f, 0.15f, 0f);
+        var trigger = win.AddComponent<BoxCollider2D>();
+        trigger.size = new Vector2(0.2f, 0.02f);
+        trigger.isTrigger = true;
+        win.AddComponent<BinderSleeveWinTrigger>().simulation = sim;
+
+        var target = new SceneObject("Target", rigObj.transform);
+        sim.target = target.transform;
+        return sim;
+    }
+
+    private static void Wall(Transform parent, string name, Vector2 at, Vector2 size)
+    {
+        var o = new SceneObject(name, parent);
+        o.transform.localPosition = new Vector3(at.X, at.Y, 0f);
+        o.AddComponent<BoxCollider2D>().size = size;
+    }
+
+    private static BinderUI BuildScreen(out BinderProgressBarUI bar)
+    {
+        var canvasObj = new SceneObject("Binder Canvas");
+        RectTransform.Of(canvasObj);
+        canvasObj.AddComponent<Canvas>().sortingOrder = 10;
+        canvasObj.AddComponent<CanvasScaler>();
+        var rootRect = Panel(canvasObj.transform, "Binder Screen", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, null);
+        var ui = canvasObj.AddComponent<BinderUI>();
+        ui.root = rootRect.sceneObject;
+
+        ui.nextButton = MakeButton(rootRect.transform, "Next Button", new Vector2(0f, 200f), new LocalizedString("UI", "button_next"), Color.Parse("#3FB86BFF"));
+        ui.backButton = MakeButton(rootRect.transform, "Back Button", new Vector2(0f, 200f), new LocalizedString("UI", "button_close"), Color.Parse("#6A6A8AFF"));
+        ui.openBinderButton = MakeButton(rootRect.transform, "Open Button", new Vector2(0f, 200f), new LocalizedString("UI", "button_open"), Color.Parse("#E0A43AFF"));
+
+        var particles = Panel(rootRect.transform, "New Set Particles", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(1f, 0.85f, 0.3f, 0.12f));
+        ui.newSetParticle = particles.sceneObject;
+        var fireworks = Panel(rootRect.transform, "Fireworks", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(1f, 0.6f, 0.2f, 0.1f));
+        ui.fireworks = fireworks.sceneObject;
+        var panel = Panel(rootRect.transform, "New Set Panel", new Vector2(0.08f, 0.42f), new Vector2(0.92f, 0.6f), Vector2.Zero, Vector2.Zero, Color.Parse("#2A1E3AF0"));
+        ui.newSetPanel = panel.sceneObject;
+        var setText = Label(panel.transform, "Set Completed Text", 72f, Color.Parse("#FFE27AFF"));
+        ui.setCompletedText = setText.sceneObject.AddComponent<Localized_TMP_Text>();
+        ui.setCompletedText.stringReference = null;
+
+        bar = BuildBar(rootRect.transform);
+        return ui;
+    }
+
+    private static BinderProgressBarUI BuildBar(Transform parent)
+    {
+        var barRoot = Panel(parent, "Page Progress", new Vector2(0.08f, 1f), new Vector2(0.92f, 1f), new Vector2(0f, -330f), new Vector2(0f, -190f), Color.Parse("#1C1526D8"));
+        var bar = barRoot.sceneObject.AddComponent<BinderProgressBarUI>();
+        bar.root = barRoot.sceneObject;
+        var name = Label(barRoot.transform, "Page Name", 46f, Color.white);
+        name.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0.6f, 1f));
+        name.sizeDelta = Vector2.Zero;
+        name.anchoredPosition = new Vector2(30f, 0f);
+        name.GetComponent<Text>()!.alignment = TextAnchor.MiddleLeft;
+        bar.pageText = name.sceneObject.AddComponent<Localized_TMP_Text>();
+        bar.pageTextField = name.GetComponent<Text>();
+        var track = Panel(barRoot.transform, "Track", new Vector2(0.04f, 0.14f), new Vector2(0.78f, 0.44f), Vector2.Zero, Vector2.Zero, Color.Parse("#0E0A14FF"));
+        var fill = Panel(track.transform, "Fill", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Color.Parse("#F2C14EFF"));
+        var fillImage = fill.GetComponent<Image>()!;
+        fillImage.type = ImageType.Filled;
+        fillImage.fillMethod = FillMethod.Horizontal;
+        fillImage.fillAmount = 0f;
+        bar.barFill = fillImage;
+        var full = Panel(track.transform, "Full", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Color.Parse("#7CE08AFF"));
+        full.sceneObject.SetActive(false);
+        bar.barFillFull = full.sceneObject;
+        var count = Label(barRoot.transform, "Count", 44f, Color.white);
+        count.SetAnchors(new Vector2(0.6f, 0.5f), new Vector2(0.78f, 1f));
+        count.sizeDelta = Vector2.Zero;
+        bar.barText = count.GetComponent<Text>();
+        var pack = Panel(barRoot.transform, "Pack Icon", new Vector2(0.82f, 0.15f), new Vector2(0.96f, 0.85f), Vector2.Zero, Vector2.Zero, Color.Parse("#B44BD8FF"));
+        var check = Panel(barRoot.transform, "Check Icon", new Vector2(0.82f, 0.15f), new Vector2(0.96f, 0.85f), Vector2.Zero, Vector2.Zero, Color.Parse("#4FCB6AFF"));
+        var gold = Panel(barRoot.transform, "Gold Icon", new Vector2(0.82f, 0.15f), new Vector2(0.96f, 0.85f), Vector2.Zero, Vector2.Zero, Color.Parse("#F2C14EFF"));
+        bar.packTr = pack.transform;
+        bar.checkTr = check.transform;
+        bar.goldRewardTr = gold.transform;
+        check.transform.localScale = Vector3.Zero;
+        gold.transform.localScale = Vector3.Zero;
+        return bar;
+    }
+
+    private static SceneObject MakeButton(Transform parent, string name, Vector2 fromBottom, LocalizedString label, Color colour)
+    {
+        var rect = Panel(parent, name, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero, colour);
+        rect.sizeDelta = new Vector2(460f, 150f);
+        rect.anchoredPosition = fromBottom + new Vector2(0f, 75f);
+        rect.sceneObject.AddComponent<Button>();
+        var text = Label(rect.transform, "Label", 60f, Color.white);
+        text.sceneObject.AddComponent<Localized_TMP_Text>().stringReference = label;
+        return rect.sceneObject;
+    }
+
+    private static RectTransform Panel(Transform parent, string name, Vector2 min, Vector2 max, Vector2 offMin, Vector2 offMax, Color? colour)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.SetAnchors(min, max);
+        rect.offsetMin = offMin;
+        rect.offsetMax = offMax;
+        if (colour is { } c) rect.sceneObject.AddComponent<Image>().color = c;
+        return rect;
+    }
+
+    private static RectTransform Label(Transform parent, string name, float size, Color colour)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.SetAnchors(Vector2.Zero, Vector2.One);
+        rect.sizeDelta = Vector2.Zero;
+        var t = rect.sceneObject.AddComponent<Text>();
+        t.fontSize = size;
+        t.color = colour;
+        t.alignment = TextAnchor.MiddleCenter;
+        return rect;
+    }
+
+    private static MeshRenderer Box(Transform parent, string name, Vector3 centre, Vector3 size, Color colour)
+    {
+        var o = new SceneObject(name, parent);
+        o.transform.localPosition = centre;
+        o.transform.localScale = size;
+        var r = o.AddComponent<MeshRenderer>();
+        r.meshKind = MeshKind.Box;
+        r.material = new Material(name) { color = colour, lit = true };
+        return r;
+    }
+
+    private static MeshRenderer Quad(Transform parent, string name, Vector3 at, Vector2 size, Color colour)
+    {
+        var o = new SceneObject(name, parent);
+        o.transform.localPosition = at;
+        o.transform.localScale = new Vector3(size.X, size.Y, 1f);
+        var r = o.AddComponent<MeshRenderer>();
+        r.meshKind = MeshKind.Quad;
+        r.material = new Material(name) { color = colour };
+        return r;
+    }
+}
+
+/// <summary>The binder's clips, each authored for 1 s (pages play theirs at 1 / turn duration).</summary>
+public static class BinderClipLibrary
+{
+    public const string HingePath = "Front Hinge";
+    public const string SheetPath = "Sheet";
+    public const float OpenAngle = 178f;
+
+    public static AnimationClip CoverOpen() =>
+        new AnimationClip("Open", 1f).Curve(HingePath, ClipProperty.LocalEulerZ,
+            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, OpenAngle), new Keyframe(1f, OpenAngle)));
+
+    public static AnimationClip CoverClose() =>
+        new AnimationClip("Close", 1f).Curve(HingePath, ClipProperty.LocalEulerZ,
+            new AnimationCurve(new Keyframe(0f, OpenAngle), new Keyframe(0.5f, 0f), new Keyframe(1f, 0f)));
+
+    public static AnimationClip PageIdle() =>
+        new AnimationClip("Idle", 1f).Curve(SheetPath, ClipProperty.LocalEulerX, AnimationCurve.Linear(0f, 0f, 1f, 0f));
+
+    public static AnimationClip PageNext() =>
+        new AnimationClip("Next Page", 1f).Curve(SheetPath, ClipProperty.LocalEulerX,
+            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 6f), new Keyframe(1f, 0f)));
+
+    public static AnimationClip PagePrevious() =>
+        new AnimationClip("Previous Page", 1f).Curve(SheetPath, ClipProperty.LocalEulerX,
+            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, -6f), new Keyframe(1f, 0f)));
+}

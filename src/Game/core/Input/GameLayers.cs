@@ -1,0 +1,19 @@
+using Binderbound.Engine;
+
+namespace Binderbound;
+
+/// <summary>The game's named layers (the project's layer settings), defined in every context that asks.</summary>
+public static class GameLayers
+{
+    public const int ClickTargetLayer = 8;
+    public const int DraggedCardLayer = 9;
+    public const string ClickTarget = "Click Target";
+    public const string DraggedCard = "Dragged Card";
+
+    public static void Define()
+    {
+        var layers = EngineContext.Current.Layers;
+        if (layers.LayerToName(ClickTargetLayer) != ClickTarget) layers.Define(ClickTargetLayer, ClickTarget);
+        if (layers.LayerToName(DraggedCardLayer) != DraggedCard) layers.Define(DraggedCardLayer, DraggedCard);
+    }
+}

@@ -1,0 +1,172 @@
+using Binderbound.Engine;
+using Binderbound.Engine.Localization;
+using Binderbound.Engine.Rendering;
+using Binderbound.Engine.Scenes;
+
+namespace Binderbound;
+
+/// <summary>
+/// The popups the collecting loop queues. Each builder captures what it needs, builds a set-up
+/// action and queues it at its priority; the set-up fills the window's modules and shows it, and may
+/// run again from scratch when a more urgent popup displaced it.
+/// </summary>
+public sealed class PopupRequestsHelper : Component
+{
+    public const string ChallengePlacement = "box_mfzs";
+    public const string ShelfPackPlacement = "dj_mfzs";
+    public const float NoThanksTime = 10f;
+    public const float NoThanksDelay = 3f;
+
+    public LocalizedString challengeLevel = new("UI", "popup_challenge_level");
+    public LocalizedString setCompletedPopupTitle = new("UI", "popup_set_completed_title");
+    public LocalizedString setUnlockedPopupTitle = new("UI", "popup_set_unlocked_title");
+    public LocalizedString setCompletedPopupSubtitle = new("UI", "popup_set_completed_subtitle");
+    public LocalizedString setAlmostCompletedPopupSubtitle = new("UI", "popup_set_almost_completed_subtitle");
+    public LocalizedString promoBoxUnlockedPopupTitle = new("UI", "popup_promo_box_title");
+    public LocalizedString promoBoxUnlockedPopupSubtitle = new("UI", "popup_promo_box_subtitle");
+    public LocalizedString rvNextShelfPackPopupTitle = new("UI", "popup_shelf_pack_title");
+    public LocalizedString rvNextShelfPackPopupSubtitle = new("UI", "popup_shelf_pack_subtitle");
+    public LocalizedString ok = new("UI", "button_ok");
+    public LocalizedString great = new("UI", "button_great");
+    public LocalizedString play = new("UI", "button_play");
+    public LocalizedString unbox = new("UI", "button_unbox");
+    public LocalizedString getPack = new("UI", "button_get_pack");
+
+    /// <summary>Icons of the activities that yield missing cards (packs, minigames, events).</summary>
+    public Sprite?[] activityToUnlockMissingCardsIcons = Array.Empty<Sprite?>();
+
+    /// <summary>The plain label of the set-completed progress bar.</summary>
+    public const string CollectedCardsText = "Collected cards";
+
+    private static readonly ContextStatic<PopupRequestsHelper?> _instance = new();
+    private static readonly ContextStatic<Func<Engine.Assets.SpriteRef, Sprite?>?> _sprites = new();
+
+    public static PopupRequestsHelper? Instance => _instance.Value is { IsAlive: true } h ? h : null;
+
+    /// <summary>Turns a catalog sprite reference into a sprite: the preloaded sprites of the set labels.</summary>
+    public static Func<Engine.Assets.SpriteRef, Sprite?> ResolveSprite
+    {
+        get => _sprites.Value ?? SpriteLoader.GetCachedSprite;
+        set => _sprites.Value = value;
+    }
+
+    protected override void Awake() => _instance.Value = this;
+
+    protected override void OnDestroy()
+    {
+        if (_instance.Value == this) _instance.Value = null;
+    }
+
+    private static PopupRequestsHelper S => Instance ?? throw new InvalidOperationException("No popup request helper in the scene");
+
+    /// <summary>
+    /// A video's success closes the offer it came from. When another popup has taken the window over
+    /// meanwhile, closing would complete that one instead, so the window is left as it is.
+    /// </summary>
+    private static void HideIfShowing(PopupRequest? request)
+    {
+        if (request != null && ReferenceEquals(PopupUI.CurrentRequest, request)) PopupUI.Hide();
+    }
+
+    public static void SetCompleted()
+    {
+        var h = S;
+        var data = MetaPlayerData.Current;
+        int previousSet = data.CurrentSetIndex - 1;
+        bool completed = data.HasCompletedSet(previousSet);
+        int owned = data.OwnedCards(previousSet);
+        int total = previousSet >= 0 && previousSet < GlobalData.NumberOfSets ? GlobalData.GetSet(previousSet).CardsAmount : 0;
+        int setNumber = data.CurrentSetIndex;
+        PopupUI.AddRequest(PopupPriority.HowToCompleteSet, () =>
+        {
+            PopupUI.SetH1(h.setCompletedPopupTitle);
+            PopupUI.SetH2(completed ? h.setCompletedPopupSubtitle : h.setAlmostCompletedPopupSubtitle, new IVariable[] { L10n.Int(setNumber) });
+            PopupUI.SetProgressBar(CollectedCardsText, owned, total);
+            if (!completed) PopupUI.SetIconList(h.activityToUnlockMissingCardsIcons);
+            PopupUI.SetConfirmButton(h.ok, null, false);
+            PopupUI.Show();
+        });
+    }
+
+    public static void NewSetUnlocked()
+    {
+        var h = S;
+        var graphics = GlobalData.GetGameGraphic(MetaPlayerData.Current.CurrentSetIndex);
+        PopupUI.AddRequest(PopupPriority.NewSetUnlocked, () =>
+        {
+            PopupUI.SetH1(h.setUnlockedPopupTitle);
+            PopupUI.SetDisplayImage(ResolveSprite(graphics.SetUnlockedPopupImage));
+            PopupUI.SetConfirmButton(h.great, null, false);
+            PopupUI.Show();
+        });
+    }
+
+    public static void ChallengeLevel()
+    {
+        var h = S;
+        SDKEvents.RewardedVideoSuggested(RewardedVideo.ChallengeLevel);
+        var gameType = MetaPlayerData.Current.CurrentGameType;
+        var settings = GameDesign.GetSettings(gameType);
+        PopupUI.AddRequest(PopupPriority.None, () =>
+        {
+            PopupUI.SetH1(h.challengeLevel);
+            if (settings != null && !settings.challengeTitle.IsEmpty)
+                PopupUI.SetH2(new LocalizedString(settings.challengeTitle.table, settings.challengeTitle.key));
+            PopupUI.SetBannerColor(HeaderModule.BannerColor.Yellow);
+            if (settings != null) PopupUI.SetDisplayImage(ResolveSprite(settings.challengeLevelImage));
+            var request = PopupUI.CurrentRequest;
+            PopupUI.SetRvButton(h.play, UISprites.CurrencyIcon(typeof(Money)), () =>
+                NativeAdManger.Instance?.OpenAd(ChallengePlacement, () =>
+                {
+                    HideIfShowing(request);
+                    ChallengeLevelManager.OnRewardedVideo(true);
+                }));
+            PopupUI.SetNoThanksWithTimer(() => TransitionUI.LogoInOut(() =>
+            {
+                if (gameType != null) GameStateManager.SetState(gameType);
+            }), NoThanksTime, NoThanksDelay);
+            PopupUI.Show();
+        });
+    }
+
+    public static void PromoBox(PromoBoxData promoBoxData)
+    {
+        var h = S;
+        PopupUI.AddRequest(PopupPriority.PromoBox, () =>
+        {
+            PopupUI.SetH1(h.promoBoxUnlockedPopupTitle);
+            PopupUI.SetH2(h.promoBoxUnlockedPopupSubtitle);
+            PopupUI.SetDisplayImage(ResolveSprite(promoBoxData.previewSprite));
+            PopupUI.SetConfirmButton(h.unbox, () =>
+            {
+                GameStateManager.SetState<PromoBoxState>();
+                GameStateManager.GetState<ShopState>()?.MovePromoBoxToUnpackPosition(promoBoxData);
+            }, false);
+            PopupUI.Show();
+        });
+    }
+
+    public static void PackFromNextShelf(CardPackData packData)
+    {
+        var h = S;
+        SDKEvents.RewardedVideoSuggested(RewardedVideo.GetSuperPackFromShelf);
+        IVariable name = packData.displayName.IsEmpty
+            ? L10n.String(packData.name)
+            : new LocalizedString(packData.displayName.table, packData.displayName.key);
+        PopupUI.AddRequest(PopupPriority.None, () =>
+        {
+            PopupUI.SetH1(h.rvNextShelfPackPopupTitle);
+            PopupUI.SetH2(h.rvNextShelfPackPopupSubtitle, new[] { name });
+            PopupUI.SetDisplayImage(ResolveSprite(packData.Graphics.PreviewImage));
+            var request = PopupUI.CurrentRequest;
+            PopupUI.SetConfirmButton(h.getPack, () =>
+                NativeAdManger.Instance?.OpenAd(ShelfPackPlacement, () =>
+                {
+                    HideIfShowing(request);
+                    RvShelfSuperPackUnlocker.OnRewardedVideo(true);
+                }), true);
+            PopupUI.SetNoThanksWithTimer(UnpackRevealGame.GoToNextState, NoThanksTime, NoThanksDelay);
+            PopupUI.Show();
+        });
+    }
+}
