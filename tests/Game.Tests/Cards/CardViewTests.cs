@@ -52,6 +52,30 @@ public class CardViewTests : IDisposable
     }
 
     [Fact]
+    public void An_unknown_variant_or_state_is_refused_with_a_message_naming_it()
+    {
+        _host.Context.RecordLogs = true;
+        var card = CardViewFactory.BuildCompletedCard();
+        var g = card.Graphic!;
+        var data = First(CardData.Variant.Normal);
+        card.Setup(data);
+        var drawn = g.FaceRenderer!.sharedMaterial;
+        g.state = (CardGraphic.State)7;
+        g.SetGraphic();
+        Assert.Contains(_host.Context.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("unknown state 7"));
+        g.state = CardGraphic.State.Completed;
+        var variant = data.variant;
+        data.variant = (CardData.Variant)9;
+        try
+        {
+            g.SetGraphic();
+            Assert.Contains(_host.Context.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("unknown variant 9"));
+            Assert.Same(drawn, g.FaceRenderer.sharedMaterial);
+        }
+        finally { data.variant = variant; }
+    }
+
+    [Fact]
     public void A_parallax_card_has_exactly_one_3d_layer_only_when_completed()
     {
         var card = CardViewFactory.BuildCompletedCard();

@@ -73,6 +73,17 @@ public sealed class CardGraphic : Component
     public void SetGraphic()
     {
         if (cardData == null) return;
+        // A value outside the enumerations (a broken content file) is refused; the face keeps its last look.
+        if (!Enum.IsDefined(cardData.variant))
+        {
+            Log.Error($"Card '{cardData.cardName}' has the unknown variant {(int)cardData.variant}");
+            return;
+        }
+        if (!Enum.IsDefined(state))
+        {
+            Log.Error($"Card graphic '{gameObject.name}' is in the unknown state {(int)state}");
+            return;
+        }
         _rend ??= FindFace();
         cardMatPropSetter ??= GetComponentInChildren<CardMatPropSetter>();
         if (_rend != null) _rend.sharedMaterial = CardShaders.Get(MaterialNameFor(cardData, state));
