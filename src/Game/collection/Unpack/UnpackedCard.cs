@@ -1,4 +1,5 @@
 using System.Numerics;
+using Binderbound.Engine.Assets;
 using Binderbound.Engine.Rendering;
 using Binderbound.Engine.Scenes;
 using Binderbound.Engine.Tweening;
@@ -17,6 +18,11 @@ public class UnpackedCard : Component
     public ParticleSystem[] whiteGlowOverlayVFX = Array.Empty<ParticleSystem>();
     public Dictionary<CardRarityData, ParticleSystem> cardRevealedVFXByRarity = new();
     public Dictionary<CardRarityData, SceneObject> idleParticlesByRarity = new();
+    // A card built without a completed card view (the reveal's stand-in) paints its art on a plain
+    // face instead; its white glow is an object shown and hidden.
+    public MeshRenderer? face;
+    public MeshRenderer? glow;
+    public SceneObject? plainDecor;
     private CompletedCard? _cardCompletedGraphic;
     private UnpackedCardUI? _ui;
     private Tween? _idleRotationTween;
@@ -28,11 +34,31 @@ public class UnpackedCard : Component
     protected override void Start()
     {
         _cardCompletedGraphic = GetComponentInChildren<CompletedCard>(true);
-        if (_cardCompletedGraphic == null || cardData == null) return;
+        if (_cardCompletedGraphic == null)
+        {
+            PaintPlainFace();
+            return;
+        }
+        if (cardData == null) return;
         _cardCompletedGraphic.Setup(cardData);
         _cardCompletedGraphic.ShowUI(false);
         _ui = _cardCompletedGraphic.GetComponentInChildren<UnpackedCardUI>(true);
         _ui?.Initialize(cardData);
+    }
+
+    private void PaintPlainFace()
+    {
+        if (face == null || cardData == null) return;
+        var sprite = cardData.cardSpriteReference.IsEmpty ? null : SpriteLoader.GetCachedSprite(cardData.cardSpriteReference);
+        if (sprite != null)
+        {
+            face.material.mainTexture = sprite.texture;
+            face.material.color = Color.white;
+            plainDecor?.SetActive(false);
+            return;
+        }
+        if (cardData.rarity is { } r)
+            face.material.color = r.index switch { 0 => Color.Parse("#D9D9E0FF"), 1 => Color.Parse("#8FD18FFF"), 2 => Color.Parse("#6FA8FFFF"), 3 => Color.Parse("#C77DFFFF"), _ => Color.Parse("#FFCC4DFF") };
     }
 
     public void ShowAnimations(bool isLastCard)
@@ -51,6 +77,7 @@ public class UnpackedCard : Component
 
     public void SetWhiteGlowOverlay(bool visible)
     {
+        glow?.sceneObject.SetActive(visible);
         foreach (var fx in whiteGlowOverlayVFX)
         {
             if (fx == null || !fx.IsAlive) continue;
@@ -68,7 +95,7 @@ public class UnpackedCard : Component
     public void DoIdleRotation()
     {
         _idleRotationTween?.Kill();
-        var card = _cardCompletedGraphic?.transform ?? transform;
+        var card = _cardCompletedGraphic?.transform ?? (face != null ? face.transform.parent ?? transform : transform);
         _idleRotationTween = DOTween.Float(0f, 4f * MathF.PI, 8f, a =>
             {
                 if (card.sceneObject.IsAlive) card.localEulerAngles = new Vector3(7f * MathF.Cos(a), 7f * MathF.Sin(a), 0f);
