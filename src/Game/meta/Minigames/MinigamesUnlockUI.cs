@@ -40,6 +40,7 @@ public sealed class MinigamesUnlockUI : Component
     protected override void Awake()
     {
         _canvas = GetComponentInParent<Canvas>();
+        if (_canvas != null) _canvas.enabled = false;
         _playerSave = SaveLoadManager.Instance?.playerSave;
         if (banner != null) banner.pivot = new Vector2(0f, 0.5f);
         if (poolObject != null)
@@ -207,7 +208,7 @@ public sealed class MinigamesUnlockUI : Component
         if (_nextMinigameSettings != null) RewardsNeighbours.QueueNextGameToUnlockPopup(_nextMinigameSettings);
     }
 
-    /// <summary>The banner at the left edge of the shop screen, slid out.</summary>
+    /// <summary>The banner at the right edge of the shop screen, slid out: pivot 0 leaves it past the edge, 1 brings it in.</summary>
     public static MinigamesUnlockUI Build(int sortingOrder = 20)
     {
         using var scope = BuildScope.Begin();
@@ -217,7 +218,7 @@ public sealed class MinigamesUnlockUI : Component
         canvas.sortingOrder = sortingOrder;
         canvasObj.AddComponent<CanvasScaler>();
         var holder = RectTransform.Create("Holder", canvasObj.transform);
-        holder.SetAnchors(new Vector2(0f, 0.78f), new Vector2(0f, 0.78f));
+        holder.SetAnchors(new Vector2(1f, 0.82f), new Vector2(1f, 0.82f));
         holder.sizeDelta = Vector2.Zero;
         var ui = holder.sceneObject.AddComponent<MinigamesUnlockUI>();
 
