@@ -163,7 +163,7 @@ public sealed class MinigamesUnlockUI : Component
                 var star = _pool?.Get();
                 if (star == null) break;
                 star.sprite = _starSprite;
-                star.transform.position = startPosition;
+                VirtualHand.SetWorld(star.rectTransform, new Vector2(startPosition.X, startPosition.Y));
                 var waypoint = startPosition + InsideUnitSphere() * radius;
                 seq.AppendCallback(() => Launch(star, waypoint));
                 seq.AppendInterval((d - 2f * showHideTime) / amount);
@@ -186,7 +186,14 @@ public sealed class MinigamesUnlockUI : Component
     private void Launch(Image star, Vector3 waypoint)
     {
         var target = starIcon?.transform.position ?? Vector3.Zero;
-        star.transform.DOPath(new[] { star.transform.position, waypoint, target }, 0.5f, PathType.CatmullRom, 10)
+        var start = star.transform.position;
+        // Through the waypoint on a curve; set through the anchored position, which the canvas layout keeps.
+        DOTween.To(() => 0f, t =>
+            {
+                float u = 1f - t;
+                var p = u * u * start + 2f * u * t * waypoint + t * t * target;
+                VirtualHand.SetWorld(star.rectTransform, new Vector2(p.X, p.Y));
+            }, 1f, 0.5f)
             .SetEase(Ease.InSine)
             .OnComplete(() =>
             {
