@@ -301,7 +301,8 @@ public static class BinderSceneBuilder
 
     private static BinderProgressBarUI BuildBar(Transform parent)
     {
-        var barRoot = Panel(parent, "Page Progress", new Vector2(0.08f, 1f), new Vector2(0.92f, 1f), new Vector2(0f, -330f), new Vector2(0f, -190f), Color.Parse("#1C1526D8"));
+        // Top left, clear of the settings button and of the sleeving hint below it.
+        var barRoot = Panel(parent, "Page Progress", new Vector2(0.04f, 1f), new Vector2(0.82f, 1f), new Vector2(0f, -180f), new Vector2(0f, -40f), Color.Parse("#1C1526D8"));
         var bar = barRoot.sceneObject.AddComponent<BinderProgressBarUI>();
         bar.root = barRoot.sceneObject;
         var name = Label(barRoot.transform, "Page Name", 46f, Color.white);
