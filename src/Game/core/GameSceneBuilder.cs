@@ -93,6 +93,7 @@ public static class GameSceneBuilder
         managers.AddComponent<ClickManager>();
         RewardsScenery.Build();
         MetaPrefabs.BuildAll();
+        DebugToolsBuilder.Build();
         managers.AddComponent<GameSceneStart>();
     }
 
@@ -135,7 +136,7 @@ public static class GameSceneBuilder
 
 }
 
-/// <summary>Reports states without a camera and sets the first state when the game scene starts.</summary>
+/// <summary>Reports states without a camera and chooses the first state when the game scene starts.</summary>
 public sealed class GameSceneStart : Component
 {
     protected override void Start()
@@ -150,6 +151,6 @@ public sealed class GameSceneStart : Component
                 if (!cameras.HasCamera(id)) Log.Error($"The state {type.Name} has no virtual camera with the identifier {id}");
             }
         }
-        GameStateManager.SetState<ShopState>(immediately: true);
+        GameStateManager.InitializeState();
     }
 }
