@@ -6,7 +6,7 @@ namespace Binderbound.Bench;
 
 /// <summary>
 /// The pack draw on the shipped catalog, and loading the whole asset registry.
-/// dotnet run -c Release --project bench -- --filter '*CatalogBenchmarks*' --inProcess
+/// dotnet run -c Release --project bench -- --filter '*CatalogBenchmarks*'
 /// (in process, because the bench assembly's name differs from its project's name).
 /// </summary>
 [MemoryDiagnoser]

@@ -16,7 +16,12 @@ public static class Application
 
     public static bool isHeadless => EngineContext.Current.IsHeadless;
 
-    public static string version { get; set; } = "1.0.0";
+    /// <summary>The application's version, as the executable sets it.</summary>
+    public static string version
+    {
+        get => EngineContext.Current.ApplicationVersion;
+        set => EngineContext.Current.ApplicationVersion = value;
+    }
 
     public static void Quit() => EngineContext.Current.QuitRequested = true;
 

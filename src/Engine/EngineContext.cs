@@ -47,6 +47,7 @@ public sealed class EngineContext : IDisposable
     public int TargetFrameRate { get; set; } = 60;
     public string PersistentDataPath { get; set; } = "";
     public bool DebugMode { get; set; }
+    public string ApplicationVersion { get; set; } = "1.0.0";
     public bool IsHeadless { get; set; } = true;
     public bool QuitRequested { get; set; }
 

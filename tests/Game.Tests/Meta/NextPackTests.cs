@@ -12,6 +12,8 @@ public sealed class NextPackTests
         using var rig = new MetaRig(beforeScene: () => MetaRig.InstallOnePackCatalog(price));
         rig.Data.currencies[typeof(Money)] = money;
         var next = GetNextPackUI.Instance!;
+        bool instantAtEntry = false;
+        GameStateManager.GetState<UnpackState>()!.OnInit += () => instantAtEntry = UnpackState.setupPackInstantly;
         next.Show(true);
         Assert.Equal(price.ToString(), next.packPriceText!.text);
         Assert.True(next.BuyWithMoneySuggested);
@@ -19,7 +21,7 @@ public sealed class NextPackTests
         Assert.Equal(left, rig.Data.GetCurrency(typeof(Money)));
         Assert.Equal(bought ? 1 : 0, rig.Data.PackIndex);
         Assert.Equal(bought, rig.Data.queuedPacks.Count == 1);
-        Assert.Equal(bought, UnpackState.setupPackInstantly);
+        Assert.Equal(bought, instantAtEntry);
         Assert.Equal(bought, GameStateManager.State is UnpackState);
         Assert.False(next.sceneObject.activeSelf);
         Assert.False(next.BuyWithMoneySuggested);

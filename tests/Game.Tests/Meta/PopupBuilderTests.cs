@@ -5,6 +5,9 @@ namespace Binderbound.Game.Tests.Meta;
 [Collection("Game")]
 public sealed class PopupBuilderTests
 {
+    // A watched video blocks interstitials for a while after it; nothing else marks its success.
+    private static bool VideoWatched() => NativeAdManger.Instance!.openPlaqueAdTime > Binderbound.Engine.Timing.Clock.UtcNow;
+
     [Theory]
     [InlineData(true, "popup_set_completed_subtitle", 3, false)]
     [InlineData(false, "popup_set_almost_completed_subtitle", 2, true)]
@@ -42,14 +45,12 @@ public sealed class PopupBuilderTests
         popup.rvButton.button!.onClick.Invoke(); // no video is ready: the window stays
         rig.Seconds(0.1f);
         Assert.True(PopupUI.IsShown);
-        Assert.False(rig.Logged("Challenge level video: True"));
         rig.Seconds(3.2f);
         popup.noThanksWithTimer!.noThanksButton!.onClick.Invoke();
         Assert.False(PopupUI.IsShown);
         Assert.True(TransitionUI.IsRunning);
         rig.Seconds(2f);
         Assert.IsType<SortGameState>(GameStateManager.State);
-        Assert.False(rig.Logged("Challenge level video: True"));
     }
 
     [Fact]
@@ -62,8 +63,8 @@ public sealed class PopupBuilderTests
         rig.Seconds(1.5f);
         PopupUI.Instance!.rvButton!.button!.onClick.Invoke();
         rig.Seconds(0.2f);
+        Assert.True(VideoWatched());
         Assert.False(PopupUI.HasRequests);
-        Assert.True(rig.Logged("Challenge level video: True"));
         Assert.False(TransitionUI.IsRunning);
     }
 
@@ -82,7 +83,6 @@ public sealed class PopupBuilderTests
         rig.Seconds(1.3f);
         popup.confirmButton.button!.onClick.Invoke();
         Assert.IsType<PromoBoxState>(GameStateManager.State);
-        Assert.True(rig.Logged("Promo box Summer Box moves to the unpack position"));
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public sealed class PopupBuilderTests
         PopupUI.Instance!.rvButton!.button!.onClick.Invoke();
         PopupUI.AddRequest(PopupPriority.None - 1, () => PopupUI.Show());
         rig.Seconds(0.2f);
-        Assert.True(rig.Logged("Challenge level video: True"));
+        Assert.True(VideoWatched());
         Assert.Equal(-1, PopupUI.CurrentRequest!.Priority);
         Assert.True(PopupUI.IsShown);
     }

@@ -86,9 +86,11 @@ public sealed class SettingsAndRewardTests
         Assert.Equal(0f, reward.openButton!.alpha, 3);
         rig.Seconds(0.6f);
         Assert.Equal(1f, reward.openButton.alpha, 3);
+        bool instantAtEntry = false;
+        GameStateManager.GetState<UnpackState>()!.OnInit += () => instantAtEntry = UnpackState.setupPackInstantly;
         reward.OnOpenButtonClicked();
         Assert.False(PackRewardUI.IsActive);
-        Assert.True(UnpackState.setupPackInstantly);
+        Assert.True(instantAtEntry);
         Assert.IsType<UnpackState>(GameStateManager.State);
     }
 }

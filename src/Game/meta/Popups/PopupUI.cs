@@ -153,6 +153,10 @@ public sealed class PopupUI : Component
         if (p._canvas != null) p._canvas.enabled = false;
         if (GlobalDate.gameState == GlobalDate.GameState.MENU) ads?.OpenPushView();
         CompleteCurrentRequest();
+        // The dimming fades in again for the next popup that opens on a clear screen.
+        if (p._requests.Count > 0) return;
+        p._sequence?.Kill();
+        if (p.backdrop != null) p.backdrop.color = p.backdrop.color.WithAlpha(0f);
     }
 
     internal void ResetModules()
