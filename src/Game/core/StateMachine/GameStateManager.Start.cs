@@ -10,6 +10,13 @@ public sealed partial class GameStateManager
     /// </summary>
     public static void InitializeState()
     {
+        if (SaveLoadManager.Instance == null)
+        {
+            // The scene built on its own (tools, screen rigs): no stored progress to resume.
+            Log.Info("No save records: the game starts in the card shop");
+            SetState<ShopState>(immediately: true);
+            return;
+        }
         var debug = GameDesign.Debug ?? SaveCatalog.Debug;
         debug?.LoadDebugSettings();
         if (!(debug?.skipSpecialOffers ?? false)) TransitionUI.LogoOut();
