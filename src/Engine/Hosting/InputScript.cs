@@ -6,12 +6,12 @@ namespace Binderbound.Engine.Hosting;
 /// <summary>
 /// Timed pointer and key actions replayed as input, one a line:
 /// <c>&lt;seconds&gt; press|move|release X Y</c>, <c>&lt;seconds&gt; key NAME</c>,
-/// <c>&lt;seconds&gt; screenshot FILE</c>, <c>&lt;seconds&gt; quit</c>. Blank lines and lines starting with # are skipped.
+/// <c>&lt;seconds&gt; screenshot FILE</c>, <c>&lt;seconds&gt; mark</c> (frame timing counts from here), <c>&lt;seconds&gt; quit</c>. Blank lines and lines starting with # are skipped.
 /// Times count unscaled game time from the first frame.
 /// </summary>
 public sealed class InputScript
 {
-    public enum Verb { Press, Move, Release, Key, Screenshot, Quit }
+    public enum Verb { Press, Move, Release, Key, Screenshot, Quit, Mark }
 
     public readonly record struct Action(float Time, Verb Verb, Vector2 Position, Key Key, string? Argument);
 
@@ -59,6 +59,9 @@ public sealed class InputScript
                     case "quit":
                         list.Add(new Action(time, Verb.Quit, default, Key.None, null));
                         break;
+                    case "mark":
+                        list.Add(new Action(time, Verb.Mark, default, Key.None, null));
+                        break;
                     default:
                         throw new FormatException($"unknown action '{parts[1]}'");
                 }
@@ -73,8 +76,8 @@ public sealed class InputScript
 
     public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
 
-    /// <summary>Feeds the actions due by <paramref name="time"/>; screenshots and quits go to the callbacks.</summary>
-    public void Feed(float time, Action<InputEvent> enqueue, Action<string> screenshot, System.Action quit)
+    /// <summary>Feeds the actions due by <paramref name="time"/>; screenshots, quits and marks go to the callbacks.</summary>
+    public void Feed(float time, Action<InputEvent> enqueue, Action<string> screenshot, System.Action quit, System.Action? mark = null)
     {
         foreach (var k in _releaseNextFrame) enqueue(new InputEvent(InputEventKind.KeyUp, default, k));
         _releaseNextFrame.Clear();
@@ -92,6 +95,7 @@ public sealed class InputScript
                     break;
                 case Verb.Screenshot: screenshot(a.Argument!); break;
                 case Verb.Quit: quit(); break;
+                case Verb.Mark: mark?.Invoke(); break;
             }
             // One pointer change per frame, so a press and a release never fall into one frame.
             if (a.Verb is Verb.Press or Verb.Release) break;

@@ -48,7 +48,7 @@ public sealed class WindowHost : Host
             float dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
             if (frames == 0) dt = 1f / Math.Max(1, fps);
             scriptTime += dt;
-            script?.Feed(scriptTime, e => _scripted.Enqueue(e), p => _pendingScreenshot = p, () => Context.QuitRequested = true);
+            script?.Feed(scriptTime, e => _scripted.Enqueue(e), p => _pendingScreenshot = p, () => Context.QuitRequested = true, () => _frameMs.Clear());
             frames++;
             bool last = maxFrames is { } m && frames >= m;
             if (last && screenshotPath != null) _pendingScreenshot = screenshotPath;

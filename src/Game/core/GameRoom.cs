@@ -16,9 +16,7 @@ public static class GameRoom
         Box(room, "Left Wall", new Vector3(-7f, 2.5f, 4f), new Vector3(0.2f, 5f, 18f), "#463653FF");
         Box(room, "Right Wall", new Vector3(7f, 2.5f, 4f), new Vector3(0.2f, 5f, 18f), "#463653FF");
 
-        // Shop shelves behind the counter.
-        for (int row = 0; row < 3; row++)
-            Box(room, $"Shelf {row + 1}", new Vector3(0f, 0.9f + row * 0.7f, -1.8f), new Vector3(4.4f, 0.08f, 0.6f), "#8A5A3BFF");
+        // The shop's shelves, promo boxes, sign and doors are built with the shop (CollectionSceneBuilder).
         Box(room, "Counter", new Vector3(0f, 0.5f, 0.4f), new Vector3(3.2f, 1f, 0.9f), "#6B4430FF");
         Box(room, "Counter Top", new Vector3(0f, 1.02f, 0.4f), new Vector3(3.4f, 0.05f, 1f), "#C9A15EFF");
 

@@ -93,6 +93,7 @@ public static class GameSceneBuilder
         managers.AddComponent<ClickManager>();
         RewardsScenery.Build();
         MetaPrefabs.BuildAll();
+        CollectionSceneBuilder.Build(statesRoot);
         DebugToolsBuilder.Build();
         managers.AddComponent<GameSceneStart>();
     }

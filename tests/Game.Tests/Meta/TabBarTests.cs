@@ -45,15 +45,17 @@ public sealed class TabBarTests
     [Fact]
     public void Selecting_closes_the_old_screen_opens_the_new_one_and_raises_the_event()
     {
-        RecordingTabUI? home = null, collections = null;
+        RecordingTabUI? collections = null;
         var selected = new List<Tab>();
         using var rig = new MetaRig(tutorialDone: true, beforeScene: null);
-        home = Screen(Tab.Home);
+        // The Home tab is the card shop's screen.
+        var home = EngineObject.FindObjectOfType<ShopUI>(true)!;
         collections = Screen(Tab.Collections);
         TabBar.OnTabSelected += selected.Add;
         TabBar.SelectTab(Tab.Home);
+        Assert.True(home.sceneObject.activeSelf);
         Button(Tab.Collections).TryToOpenUI();
-        Assert.Equal(new[] { "open", "close" }, home.Calls);
+        Assert.False(home.sceneObject.activeSelf);
         Assert.Equal(new[] { "open" }, collections.Calls);
         Assert.Equal(new[] { Tab.Home, Tab.Collections }, selected);
         Assert.True(Button(Tab.Collections).Selected);

@@ -183,6 +183,7 @@ public sealed class Binder : Component
     public void SetupCards()
     {
         var set = GlobalData.GetSet(BinderSetIndex);
+        foreach (var p in _pages) p.SetStyle(BinderSetIndex);
         var collected = new HashSet<CardData>(Collection?.GetCollection(BinderSetIndex) ?? new HashSet<CardData>());
         var newCards = new Queue<CardData>(Collection?.GetNewCards() ?? new List<CardData>());
         bool warned = false;

@@ -23,8 +23,14 @@ public static class BinderLinks
 
     internal static void GivePackReward(CardPackData pack)
     {
-        if (ShowPackReward != null) ShowPackReward(pack);
-        else Log.Info("Pack reward " + pack.name);
+        if (ShowPackReward != null)
+        {
+            ShowPackReward(pack);
+            return;
+        }
+        // Without the popup the queued pack is opened at once, as claiming it would.
+        Log.Info("Pack reward " + pack.name);
+        GameStateManager.SetState<UnpackState>();
     }
 
     internal static bool PackRewardShowing => IsPackRewardShowing?.Invoke() ?? false;

@@ -41,6 +41,8 @@ public sealed class BinderPage : Component
     public PageCompletedGlowPropSetter? pageCompletedGlow;
     public AnimationPlayer? animator;
     public Sequence? tween;
+    /// <summary>The page's paper, coloured in its set's binder style.</summary>
+    public MeshRenderer? paperRend;
 
     /// <summary>Slots from this index on hold no card (the end of a set's last page).</summary>
     private int _emptyFrom = int.MaxValue;
@@ -60,6 +62,11 @@ public sealed class BinderPage : Component
     {
         tween?.Kill();
         tween = null;
+    }
+
+    public void SetStyle(int setIndex)
+    {
+        if (paperRend?.material != null) paperRend.material.color = BinderStyle.Of(setIndex).Page;
     }
 
     public BinderCard SetCard(int slotIndex, int pageIndex, CardData card, bool show)

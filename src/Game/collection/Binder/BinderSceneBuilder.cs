@@ -16,13 +16,12 @@ namespace Binderbound;
 /// </summary>
 public static class BinderSceneBuilder
 {
-    public static readonly Vector3 StatePosition = new(-3.2f, 0.72f, 0.1f);
+    public static readonly Vector3 StatePosition = new(-3.2f, 0.72f, -0.12f);
     public const float PageWidth = 0.98f, PageLength = 1.34f;
     public const float SlotWidth = 0.28f, SlotHeight = 0.39f;
     public const float CardWidth = 0.25f, CardHeight = 0.35f;
     public const float ColumnStep = 0.315f, RowStep = 0.43f;
 
-    private static readonly Color Paper = Color.Parse("#2B2333FF");
     private static readonly Color SlotBack = Color.Parse("#3C3347FF");
 
     public static void Build(BinderState state, SceneObject? binderCamera)
@@ -68,7 +67,7 @@ public static class BinderSceneBuilder
         if (binderCamera != null)
         {
             var cam = binderCamera.AddComponent<BinderCamera>();
-            cam.camZDuringSleeveGame = binderCamera.transform.position.Z - 0.35f;
+            cam.camZDuringSleeveGame = binderCamera.transform.position.Z - 0.22f;
             cam.animDuration = 0.6f;
         }
         state.binderUI = BuildScreen(out _);
@@ -96,6 +95,8 @@ public static class BinderSceneBuilder
 
     public static BinderPage BuildPage(Transform frame)
     {
+        // Pages are built while the game runs; the slots find their card views only once the tree is whole.
+        using var scope = BuildScope.Begin();
         var o = new SceneObject("Binder Page", frame);
         var clips = o.AddComponent<AnimationPlayer>();
         clips.AddState(BinderClipLibrary.PageIdle());
@@ -108,7 +109,7 @@ public static class BinderSceneBuilder
         paperObj.transform.localScale = new Vector3(PageLength, 0.003f, PageWidth);
         var paper = paperObj.AddComponent<MeshRenderer>();
         paper.meshKind = MeshKind.Box;
-        paper.material = new Material("Page Paper") { color = Paper, lit = true };
+        paper.material = new Material("Page Paper") { color = BinderStyle.Default.Page, lit = true };
 
         var glowObj = new SceneObject("Completed Glow", sheet);
         glowObj.transform.localPosition = new Vector3(0f, 0.0025f, PageWidth / 2f);
@@ -122,6 +123,7 @@ public static class BinderSceneBuilder
 
         var page = o.AddComponent<BinderPage>();
         page.maxY = 0.11f;
+        page.paperRend = paper;
         page.pageCompletedGlow = glow;
         page.pageCompletedVfx = glowObj;
         // Slots lie in the page surface: slot x to the page's across-axis, y up the page, z out of it.
@@ -149,6 +151,7 @@ public static class BinderSceneBuilder
         var collider = slotObj.AddComponent<BoxCollider>();
         collider.size = new Vector3(SlotWidth, SlotHeight, 0.02f);
         Quad(slotObj.transform, "Sleeve Back", new Vector3(0f, 0f, 0.0005f), new Vector2(SlotWidth, SlotHeight), SlotBack);
+        slot.numberText = SlotNumber(slotObj.transform);
         var cp = new SceneObject("Card And Plastic", slotObj.transform);
         slot.cardAndPlastic = cp.transform;
         var graphic = new SceneObject("Graphic", cp.transform);
@@ -161,10 +164,31 @@ public static class BinderSceneBuilder
         var plastic = Quad(cp.transform, "Plastic", new Vector3(0f, 0.012f, 0.008f), new Vector2(SlotWidth + 0.01f, SlotHeight - 0.01f), new Color(1f, 1f, 1f, 0.05f));
         plastic.material!.renderMode = RenderMode.Transparent;
         slot.plasticRend = plastic;
-        var sparkle = new SceneObject("Sparkles", cp.transform);
-        var spark = Quad(sparkle.transform, "Burst", new Vector3(0f, 0f, 0.01f), new Vector2(SlotWidth * 1.4f, SlotHeight * 1.2f), new Color(1f, 0.92f, 0.5f, 0.55f));
-        spark.material!.renderMode = RenderMode.Transparent;
-        sparkle.SetActive(false);
+        // The sleeve's open mouth at the bottom catches the light, so the empty sleeve reads as plastic.
+        var lip = Quad(cp.transform, "Sleeve Mouth", new Vector3(0f, -SlotHeight / 2f + 0.012f, 0.0085f), new Vector2(SlotWidth + 0.01f, 0.012f), new Color(1f, 1f, 1f, 0.28f));
+        lip.material!.renderMode = RenderMode.Transparent;
+        var shine = Quad(cp.transform, "Sleeve Shine", new Vector3(0.07f, 0.06f, 0.0085f), new Vector2(0.035f, SlotHeight * 0.7f), new Color(1f, 1f, 1f, 0.07f));
+        shine.material!.renderMode = RenderMode.Transparent;
+        var sparkleObj = new SceneObject("Sparkles", cp.transform);
+        sparkleObj.transform.localPosition = new Vector3(0f, 0f, 0.02f);
+        sparkleObj.SetActive(false);
+        var sparkle = sparkleObj.AddComponent<ParticleSystem>();
+        sparkle.playOnAwake = false;
+        sparkle.loop = false;
+        sparkle.duration = 0.5f;
+        sparkle.rateOverTime = 0f;
+        sparkle.bursts.Add(new ParticleBurst(0f, 26));
+        sparkle.startLifetime = new Vector2(0.35f, 0.7f);
+        sparkle.startSpeed = new Vector2(0.25f, 0.6f);
+        sparkle.startSize = new Vector2(0.018f, 0.04f);
+        sparkle.startColorMin = Color.Parse("#FFE08AFF");
+        sparkle.startColorMax = Color.Parse("#FFFFFFFF");
+        sparkle.shapeRadius = 0.12f;
+        sparkle.direction = Vector3.UnitZ;
+        sparkle.spreadAngle = 80f;
+        sparkle.fadeOut = true;
+        sparkle.simulationSpace = ParticleSystemSimulationSpace.World;
+        sparkleObj.SetActive(true);
         slot.particles = sparkle;
         return slot;
     }
@@ -179,7 +203,7 @@ public static class BinderSceneBuilder
         sim.physicSimulationForwardSteps = 10;
 
         var card = new SceneObject("Physics Card", rigObj.transform);
-        card.transform.localPosition = new Vector3(0f, -0.42f, 0f);
+        card.transform.localPosition = new Vector3(0f, -0.22f, 0f);
         var rb = card.AddComponent<Rigidbody2D>();
         rb.mass = 0.1f;
         rb.gravityScale = 0f;
@@ -195,8 +219,10 @@ public static class BinderSceneBuilder
         sim.rb = rb;
         sim.forcePos = push.transform;
 
-        Wall(rigObj.transform, "Left Edge", new Vector2(-0.17f, 0.02f), new Vector2(0.02f, 0.42f));
-        Wall(rigObj.transform, "Right Edge", new Vector2(0.17f, 0.02f), new Vector2(0.02f, 0.42f));
+        // The sleeve's edges run on below its mouth as a lane, closed at the bottom, so a wild push never loses the card.
+        Wall(rigObj.transform, "Left Edge", new Vector2(-0.17f, -0.24f), new Vector2(0.02f, 0.94f));
+        Wall(rigObj.transform, "Right Edge", new Vector2(0.17f, -0.24f), new Vector2(0.02f, 0.94f));
+        Wall(rigObj.transform, "Lane End", new Vector2(0f, -0.7f), new Vector2(0.36f, 0.02f));
         Wall(rigObj.transform, "Top Edge", new Vector2(0f, 0.24f), new Vector2(0.34f, 0.02f));
         var win = new SceneObject("Win Trigger", rigObj.transform);
         win.transform.localPosition = new Vector3(0f, 0.15f, 0f);
@@ -208,6 +234,20 @@ public static class BinderSceneBuilder
         var target = new SceneObject("Target", rigObj.transform);
         sim.target = target.transform;
         return sim;
+    }
+
+    private static Text SlotNumber(Transform slot)
+    {
+        const float canvasWidth = 100f;
+        var go = new SceneObject("Number");
+        go.transform.SetParent(slot, false);
+        go.transform.localPosition = new Vector3(0f, 0f, 0.001f);
+        go.transform.localScale = Vector3.One * (SlotWidth / canvasWidth);
+        go.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
+        var rt = RectTransform.Of(go);
+        rt.sizeDelta = new Vector2(canvasWidth, canvasWidth * SlotHeight / SlotWidth);
+        var label = Label(rt.transform, "Number Text", 44f, Color.Parse("#8E82A3FF"));
+        return label.GetComponent<Text>()!;
     }
 
     private static void Wall(Transform parent, string name, Vector2 at, Vector2 size)
@@ -271,15 +311,31 @@ public static class BinderSceneBuilder
         count.SetAnchors(new Vector2(0.6f, 0.5f), new Vector2(0.78f, 1f));
         count.sizeDelta = Vector2.Zero;
         bar.barText = count.GetComponent<Text>();
-        var pack = Panel(barRoot.transform, "Pack Icon", new Vector2(0.82f, 0.15f), new Vector2(0.96f, 0.85f), Vector2.Zero, Vector2.Zero, Color.Parse("#B44BD8FF"));
+        var pack = Panel(barRoot.transform, "Pack Icon", new Vector2(0.83f, 0.04f), new Vector2(0.97f, 0.96f), Vector2.Zero, Vector2.Zero, Color.Parse("#B44BD8FF"));
         var check = Panel(barRoot.transform, "Check Icon", new Vector2(0.82f, 0.15f), new Vector2(0.96f, 0.85f), Vector2.Zero, Vector2.Zero, Color.Parse("#4FCB6AFF"));
         var gold = Panel(barRoot.transform, "Gold Icon", new Vector2(0.82f, 0.15f), new Vector2(0.96f, 0.85f), Vector2.Zero, Vector2.Zero, Color.Parse("#F2C14EFF"));
+        bar.packImage = pack.GetComponent<Image>();
+        Tick(check.transform);
         bar.packTr = pack.transform;
         bar.checkTr = check.transform;
         bar.goldRewardTr = gold.transform;
         check.transform.localScale = Vector3.Zero;
         gold.transform.localScale = Vector3.Zero;
         return bar;
+    }
+
+    // A white tick of two bars on the check icon.
+    private static void Tick(Transform icon)
+    {
+        foreach (var (pos, size, angle) in new[] { (new Vector2(-14f, -6f), new Vector2(12f, 34f), 40f), (new Vector2(8f, 2f), new Vector2(12f, 58f), -40f) })
+        {
+            var bar = RectTransform.Create("Tick", icon);
+            bar.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+            bar.sizeDelta = size;
+            bar.anchoredPosition = pos;
+            bar.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
+            bar.sceneObject.AddComponent<Image>().color = Color.white;
+        }
     }
 
     private static SceneObject MakeButton(Transform parent, string name, Vector2 fromBottom, LocalizedString label, Color colour)

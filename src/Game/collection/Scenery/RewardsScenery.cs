@@ -28,6 +28,9 @@ public static class RewardsScenery
         BuildShelf();
         BuildPromoBox();
         BuildSingleCard();
+        if (EngineObject.FindObjectOfType<VirtualHand>(includeInactive: true) == null) VirtualHand.Build();
+        PromoBoxTutorialUI.Build();
+        MinigamesUnlockUI.Build();
         var manager = new SceneObject("ProgressionManager");
         manager.AddComponent<ProgressionManager>();
         if (Application.isDebugBuild) manager.AddComponent<ProgressionDebugPanel>();
@@ -37,7 +40,7 @@ public static class RewardsScenery
 
     private static void BuildPromoBox()
     {
-        var state = PromoBoxState.Instance;
+        var state = EngineObject.FindObjectOfType<PromoBoxState>(includeInactive: true);
         if (state == null) return;
         var root = new SceneObject("PromoBox");
         root.transform.position = BoxPosition;
@@ -186,7 +189,7 @@ public static class RewardsScenery
 
     private static void BuildSingleCard()
     {
-        var state = SingleCardUnpackState.Instance;
+        var state = EngineObject.FindObjectOfType<SingleCardUnpackState>(includeInactive: true);
         if (state == null) return;
         bool wasActive = state.sceneObject.activeSelf;
         state.sceneObject.SetActive(true);
@@ -252,7 +255,7 @@ public static class RewardsScenery
 
     private static void BuildShelf()
     {
-        var state = CollectionShelfState.Instance;
+        var state = EngineObject.FindObjectOfType<CollectionShelfState>(includeInactive: true);
         if (state == null) return;
         int promoSlots = 4, gadgetSlots = 3;
         if (GameContent.IsLoaded && DataAssetRegistry.Current is { } reg)

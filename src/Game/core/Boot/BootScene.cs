@@ -32,7 +32,9 @@ public static class BootScene
         PublisherPrefabs.NativeAdManger();
         // The catalog services come first: the save records resolve references and read settings while they load.
         CatalogServices.Create();
-        _ = new SceneObject("SaveLoadManager").AddComponent<SaveLoadManager>();
+        var saves = new SceneObject("SaveLoadManager").AddComponent<SaveLoadManager>();
+        // A new game's player record starts with the first pack's price; a stored record wins.
+        NewGameMoney.Apply(saves.playerSave);
         _ = new SceneObject("AssetsLoader").AddComponent<AssetsLoader>();
         BuildLoadingScreen();
     }

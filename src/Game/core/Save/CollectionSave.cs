@@ -35,6 +35,8 @@ public sealed class CollectionSave : SaveData, IPackDrawState
     public List<int> starterPacksBought = new();
     public SaveScriptable<CardPackData> currentPack;
     public List<SaveScriptable<CardData>> currentPackCards = new();
+    /// <summary>How many of the current pack's cards, in reveal order, have already paid their sale or experience.</summary>
+    public int currentPackPaidCards;
     public List<SaveScriptable<CardPackData>> packsQueue = new();
     public int rvSuperPacksCounter;
     public PromoBoxState.SaveData promoBoxSave = new();
@@ -365,6 +367,7 @@ public sealed class CollectionSave : SaveData, IPackDrawState
             SetDirty();
             return false;
         }
+        currentPackPaidCards = 0;
         var result = pack.Unpack(this);
         foreach (var c in result.cards)
             if (c != null)
@@ -390,6 +393,7 @@ public sealed class CollectionSave : SaveData, IPackDrawState
             SDKEvents.CardFound(card, isNew);
         }
         currentPackCards.Clear();
+        currentPackPaidCards = 0;
         SetDirty();
     }
 
