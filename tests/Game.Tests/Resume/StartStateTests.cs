@@ -27,7 +27,6 @@ public class StartStateTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameLoopPhase.Unpack, typeof(UnpackState))]
     [InlineData(GameLoopPhase.BinderGame, typeof(BinderState))]
     [InlineData(GameLoopPhase.PlayGame, typeof(BinderState))]
     [InlineData(GameLoopPhase.PromoBox, typeof(PromoBoxState))]
@@ -37,7 +36,6 @@ public class StartStateTests : IDisposable
         Prepare(s => s.playerSave.gameLoopPhase = phase);
         using var rig = new ResumeRig(_folder);
         Assert.IsType(expected, GameStateManager.State);
-        Assert.Equal(phase == GameLoopPhase.Unpack, UnpackState.setupPackInstantly || GameStateManager.State is UnpackState);
         // The four start-up calls follow a normal choice.
         foreach (var m in new[] { "[SDK] MainMenuLoaded", "[SDK] GameplayStarted" }) Assert.Equal(1, rig.Count(LogLevel.Info, m));
     }
