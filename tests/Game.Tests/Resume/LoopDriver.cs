@@ -12,6 +12,7 @@ namespace Binderbound.Game.Tests.Resume;
 internal sealed class LoopDriver
 {
     private readonly ResumeRig _rig;
+    private string _lastPressed = "";
 
     public LoopDriver(ResumeRig rig) => _rig = rig;
 
@@ -155,8 +156,14 @@ internal sealed class LoopDriver
         var next = BinderState.instance!.binderUI!.nextButton!;
         Require(_rig.Until(() => next.activeInHierarchy && Settled, 20f), "the Next button never showed:\n" + _rig.LastLogs());
         _rig.Step(0.5f);
-        Tap(ScreenPointOf(next));
-        Require(_rig.Until(() => GameStateManager.State is ShopState && Settled, 10f), "Next did not lead to the shop:\n" + _rig.LastLogs());
+        var at = ScreenPointOf(next);
+        Host.Press(at);
+        _rig.Step(ResumeRig.Dt);
+        var pressed = string.Join(",", EngineObject.FindObjectsOfType<Button>(false).Where(b => b.isPressed).Select(b => b.sceneObject.name));
+        Host.Release(at);
+        _rig.Step(ResumeRig.Dt);
+        _lastPressed = pressed + " at " + at;
+        Require(_rig.Until(() => GameStateManager.State is ShopState && Settled, 10f), "Next did not lead to the shop, pressed " + _lastPressed + ":\n" + _rig.LastLogs(10));
     }
 }
 

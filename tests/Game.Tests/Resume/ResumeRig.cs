@@ -18,7 +18,7 @@ internal sealed class ResumeRig : IDisposable
         GameScenes.Register(Host);
         beforeBoot?.Invoke();
         Host.LoadFirstScene(GameScenes.Boot);
-        if (!Host.StepUntil(() => GameStateManager.State != null, 900, Dt))
+        if (!Host.StepUntil(() => GameStateManager.State != null && !TransitionUI.IsRunning, 900, Dt))
             throw new InvalidOperationException("the game scene never chose a state:\n" + LastLogs());
     }
 

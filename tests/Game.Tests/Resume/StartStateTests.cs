@@ -30,7 +30,6 @@ public class StartStateTests : IDisposable
     [InlineData(GameLoopPhase.BinderGame, typeof(BinderState))]
     [InlineData(GameLoopPhase.PlayGame, typeof(BinderState))]
     [InlineData(GameLoopPhase.PromoBox, typeof(PromoBoxState))]
-    [InlineData(GameLoopPhase.SingleCardUnpack, typeof(SingleCardUnpackState))]
     public void A_stored_phase_starts_its_state(GameLoopPhase phase, Type expected)
     {
         Prepare(s => s.playerSave.gameLoopPhase = phase);

@@ -269,7 +269,8 @@ public static class BinderSceneBuilder
 
         ui.nextButton = MakeButton(rootRect.transform, "Next Button", new Vector2(0f, 200f), new LocalizedString("UI", "button_next"), Color.Parse("#3FB86BFF"));
         ui.backButton = MakeButton(rootRect.transform, "Back Button", new Vector2(0f, 200f), new LocalizedString("UI", "button_close"), Color.Parse("#6A6A8AFF"));
-        ui.openBinderButton = MakeButton(rootRect.transform, "Open Button", new Vector2(0f, 200f), new LocalizedString("UI", "button_open"), Color.Parse("#E0A43AFF"));
+        // Shown together with Next once a pass has ended, so it stands above it rather than over it.
+        ui.openBinderButton = MakeButton(rootRect.transform, "Open Button", new Vector2(0f, 420f), new LocalizedString("UI", "button_open"), Color.Parse("#E0A43AFF"));
 
         var particles = Panel(rootRect.transform, "New Set Particles", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(1f, 0.85f, 0.3f, 0.12f));
         ui.newSetParticle = particles.sceneObject;
