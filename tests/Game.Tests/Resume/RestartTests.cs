@@ -203,3 +203,30 @@ internal static class EngineObjectFinder
 {
     public static ShopUI ShopUI() => Engine.Scenes.EngineObject.FindObjectOfType<ShopUI>(true)!;
 }
+
+/// <summary>The checked-in save folders still load and resume where they were made.</summary>
+[Collection("Game")]
+public class PreparedSaveFolderTests : IDisposable
+{
+    private readonly string _folder = ResumeRig.NewFolder();
+
+    public void Dispose() => ResumeRig.DeleteFolder(_folder);
+
+    [Theory]
+    [InlineData("Home", typeof(ShopState), GameLoopPhase.Home)]
+    [InlineData("HomeWithoutMoney", typeof(ShopState), GameLoopPhase.Home)]
+    [InlineData("Unpack", typeof(UnpackState), GameLoopPhase.Unpack)]
+    [InlineData("BinderGame", typeof(BinderState), GameLoopPhase.BinderGame)]
+    [InlineData("PlayGame", typeof(BinderState), GameLoopPhase.PlayGame)]
+    [InlineData("PromoBox", typeof(PromoBoxState), GameLoopPhase.PromoBox)]
+    [InlineData("SingleCardUnpack", typeof(SingleCardUnpackState), GameLoopPhase.SingleCardUnpack)]
+    public void A_prepared_folder_resumes_in_its_state(string name, Type state, GameLoopPhase phase)
+    {
+        if (SaveFolders.Writing) return;
+        SaveFolders.CopyOf(name, _folder);
+        using var rig = new ResumeRig(_folder);
+        Assert.IsType(state, GameStateManager.State);
+        Assert.Equal(phase, rig.Player.GameLoopPhase);
+        Assert.DoesNotContain(rig.Host.Context.LogEntries, e => e.Message.Contains("unreadable", StringComparison.OrdinalIgnoreCase));
+    }
+}
