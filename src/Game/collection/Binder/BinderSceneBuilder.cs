@@ -279,7 +279,8 @@ public static class BinderSceneBuilder
 
         ui.nextButton = MakeButton(rootRect.transform, "Next Button", new Vector2(0f, 200f), new LocalizedString("UI", "button_next"), Color.Parse("#3FB86BFF"));
         ui.backButton = MakeButton(rootRect.transform, "Back Button", new Vector2(0f, 200f), new LocalizedString("UI", "button_close"), Color.Parse("#6A6A8AFF"));
-        ui.openBinderButton = MakeButton(rootRect.transform, "Open Button", new Vector2(0f, 200f), new LocalizedString("UI", "button_open"), Color.Parse("#E0A43AFF"));
+        // Shown together with Next once a pass has ended, so it stands above it rather than over it.
+        ui.openBinderButton = MakeButton(rootRect.transform, "Open Button", new Vector2(0f, 420f), new LocalizedString("UI", "button_open"), Color.Parse("#E0A43AFF"));
 
         ui.newSetParticle = Confetti(stage);
         ui.fireworks = Fireworks(stage);
