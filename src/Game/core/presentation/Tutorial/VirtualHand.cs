@@ -72,25 +72,16 @@ public sealed class VirtualHand : Component
         }
     }
 
-    public void Teleport(Vector2 position)
-    {
-        PlaceAt(hand, position);
-        // The ripple is the hand's sibling: it goes with the fingertip.
-        PlaceAt(tap, position);
-    }
+    public void Teleport(Vector2 position) => SetWorld(hand, position);
 
-    /// <summary>
-    /// Puts a widget's pivot on an overlay point. The layout places rect transforms from their
-    /// anchored positions every frame, so a plain world move would be undone before it is drawn.
-    /// </summary>
-    private static void PlaceAt(RectTransform? widget, Vector2 point)
+    /// <summary>Puts a UI rectangle at a screen point through its anchored position, which the canvas layout keeps.</summary>
+    internal static void SetWorld(RectTransform? rt, Vector2 world)
     {
-        if (widget == null) return;
-        widget.GetWorldCorners(); // brings the chain's placement up to date
-        var now = widget.transform.position;
-        float scale = widget.transform.parent?.lossyScale.X ?? 1f;
-        if (scale <= 0f) scale = 1f;
-        widget.anchoredPosition += (point - new Vector2(now.X, now.Y)) / scale;
+        if (rt == null) return;
+        var here = rt.transform.position;
+        var scale = rt.transform.parent?.lossyScale ?? Vector3.One;
+        var delta = new Vector2(world.X - here.X, world.Y - here.Y);
+        rt.anchoredPosition += new Vector2(scale.X == 0f ? 0f : delta.X / scale.X, scale.Y == 0f ? 0f : delta.Y / scale.Y);
     }
 
     public IEnumerator Tap()
@@ -136,9 +127,7 @@ public sealed class VirtualHand : Component
         _sequence?.Kill();
         if (hand == null) yield break;
         var h = hand;
-        var move = DOTween.To(() => new Vector2(h.transform.position.X, h.transform.position.Y), Teleport, destination, time)
-            .SetEase(Ease.InOutCubic).SetTarget(h.transform);
-        _sequence = DOTween.Sequence().Append(move);
+        _sequence = DOTween.Sequence().Append(DOTween.To(() => Position, p => SetWorld(h, p), destination, time).SetEase(Ease.InOutCubic).SetTarget(h.transform));
         yield return WaitSequence();
     }
 
