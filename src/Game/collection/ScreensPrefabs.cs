@@ -35,6 +35,26 @@ public static class ScreensPrefabs
         UnpackTutorial(root.transform);
         RevealCardTutorial(root.transform);
         ShopTutorial(root.transform);
+        ShopGlints();
+    }
+
+    /// <summary>A glint sweeping across the shop's Buy and Play glows, clipped to them.</summary>
+    public static void ShopGlints()
+    {
+        var shop = EngineObject.FindObjectOfType<ShopUI>(includeInactive: true);
+        if (shop == null) return;
+        foreach (var glow in new[] { shop.buyGlow, shop.playGlow })
+        {
+            if (glow == null) continue;
+            var area = RectTransform.Of(glow);
+            if (glow.GetComponent<RectMask2D>() == null) glow.AddComponent<RectMask2D>();
+            var bar = UIKit.Rect("Glint", glow.transform, Center, Vector2.Zero, new Vector2(70, area.sizeDelta.Y + 120));
+            bar.transform.localEulerAngles = new Vector3(0f, 0f, -20f);
+            UIKit.Image(bar, null, new Color(1f, 1f, 1f, 0.45f));
+            var g = bar.sceneObject.AddComponent<MovingGlow>();
+            g.range = area.sizeDelta.X + 140f;
+            g.movementEase = Binderbound.Engine.Tweening.Ease.InOutSine;
+        }
     }
 
     // ---- collections list ----
