@@ -48,6 +48,9 @@ public sealed class ShopTutorialTests
             Assert.True(f.Player.TutorialCompleted);
             Assert.False(Tutorial.Active);
             Assert.False(Hand.IsShown);
+            // Back to the shop at the next start.
+            f.Player.GameLoopPhase = GameLoopPhase.Home;
+            f.Player.AddCurrency<Money>(1000);
             f.Step(0.5f);
         }
         using (var again = new LoopFixture(folder))
