@@ -179,6 +179,8 @@ public class CollectionShelfState : GameState
         {
             var model = GadgetModels.Build(gadget, null);
             model.transform.SetPositionAndRotation(ShowPlaceholder);
+            // The show point is nearer the camera than the shelf: the model waits there a little smaller.
+            model.transform.localScale = new Vector3(GadgetModels.ShelfScale * 0.7f);
             particles?.Play();
             yield return CO_WaitForTap();
             _timer = 0f;
