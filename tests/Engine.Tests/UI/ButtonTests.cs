@@ -31,6 +31,28 @@ public class ButtonTests
         Assert.Single(clicks);
     }
 
+    [Fact]
+    public void EveryTapClicksAlsoAfterEarlierTaps()
+    {
+        using var ui = new UIFixture();
+        var canvas = ui.Canvas();
+        var (_, clicks) = ui.Button("Play", canvas.transform, Vector2.Zero, new Vector2(400, 200));
+        var (_, other) = ui.Button("Other", canvas.transform, new Vector2(0, -500), new Vector2(400, 200));
+        for (int tap = 1; tap <= 3; tap++)
+        {
+            ui.Host.Press(UIFixture.Screen(0, -500));
+            ui.Host.Step(1f / 60f);
+            ui.Host.Release(UIFixture.Screen(0, -500));
+            ui.Host.Step(1f / 60f);
+            ui.Host.Press(On);
+            ui.Host.Step(1f / 60f);
+            ui.Host.Release(On);
+            ui.Host.Step(1f / 60f);
+            Assert.Equal(tap, clicks.Count);
+            Assert.Equal(tap, other.Count);
+        }
+    }
+
     [Theory]
     [InlineData("pressed on, released off", true, false)]
     [InlineData("pressed off, released on", false, true)]
