@@ -277,3 +277,46 @@ public class DebugToolsTests : IDisposable
         Assert.Equal(2, Dialogs());
     }
 }
+
+[Collection("Game")]
+public class PlayOnWithoutMinigamesTests : IDisposable
+{
+    private readonly string _folder = ResumeRig.NewFolder();
+
+    public void Dispose() => ResumeRig.DeleteFolder(_folder);
+
+    private static SceneObject Named(string name) =>
+        EngineObject.FindObjectsOfType<Engine.UI.Button>(false).First(b => b.sceneObject.name == name).sceneObject;
+
+    [Fact]
+    public void Without_money_play_leads_to_the_minigame_and_the_gm_panel_pays_for_the_next_pack()
+    {
+        SaveFolders.CopyOf("HomeWithoutMoney", _folder);
+        using (var rig = new ResumeRig(_folder, debug: true))
+        {
+            var play = new LoopDriver(rig);
+            play.WaitForShop();
+            var ui = EngineObjectFinder.ShopUI();
+            Assert.False(ui.CanBuy);
+            play.Tap(play.ScreenPointOf(Named("GM")));
+            rig.Step(0.2f);
+            play.Tap(play.ScreenPointOf(Named("Add Coin")));
+            Assert.True(ui.CanBuy);
+            play.Tap(play.ScreenPointOf(Named("Close")));
+            rig.Step(0.2f);
+            play.Buy();
+            Assert.Equal(GameLoopPhase.Unpack, rig.Player.GameLoopPhase);
+        }
+        ResumeRig.DeleteFolder(_folder);
+        SaveFolders.CopyOf("HomeWithoutMoney", _folder);
+        using (var rig = new ResumeRig(_folder))
+        {
+            var play = new LoopDriver(rig);
+            play.WaitForShop();
+            // The shipped content unlocks the first minigame only at the third pack.
+            rig.Saves.minigamesSave.UnlockGame(typeof(SortGameState));
+            play.Tap(play.ScreenPointOf(EngineObjectFinder.ShopUI().PlayButton!.sceneObject));
+            Assert.True(rig.Until(() => GameStateManager.IsCurrentStateGameState, 5f), "Play did not lead to a minigame:\n" + rig.LastLogs(12));
+        }
+    }
+}
