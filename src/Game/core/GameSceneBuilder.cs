@@ -94,6 +94,7 @@ public static class GameSceneBuilder
         RewardsScenery.Build();
         MetaPrefabs.BuildAll();
         CollectionSceneBuilder.Build(statesRoot);
+        ScreensPrefabs.BuildAll();
         DebugToolsBuilder.Build();
         managers.AddComponent<GameSceneStart>();
     }

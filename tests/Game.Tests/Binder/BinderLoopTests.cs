@@ -51,8 +51,13 @@ public sealed class BinderLoopTests
         Assert.False(f.Album.Active);
         // The card on the next page waits for a later pass.
         Assert.Contains(f.Collection.newCards, r => r.g == TestCatalog.CardGuid(10));
-        // Without the reward popup the queued pack is opened straight away.
-        Assert.True(f.Host.StepUntil(() => GameStateManager.State is UnpackState, 200));
+        // After the page's glow the reward popup offers the pack; the pass shows no next button meanwhile.
+        Assert.True(f.Host.StepUntil(() => PackRewardUI.IsActive, 200));
+        Assert.True(RvShelfSuperPackUnlocker.CurrentPackIsGift);
+        f.Host.StepSeconds(0.5f);
+        Assert.False(BinderState.instance!.binderUI!.nextButton!.activeSelf);
+        PackRewardUI.Instance!.OnOpenButtonClicked();
+        Assert.IsType<UnpackState>(GameStateManager.State);
     }
 
     [Fact]
@@ -79,6 +84,26 @@ public sealed class BinderLoopTests
         ui.OnNextButtonClick();
         Assert.Equal(GameLoopPhase.Home, f.Player.GameLoopPhase);
         Assert.IsType<ShopState>(GameStateManager.State);
+    }
+
+    [Fact]
+    public void AForcedTabSendsThePassEndToTheShopThroughTheLogo_AndAPromoBoxItemGoesBackToTheBox()
+    {
+        using (var f = new BinderFixture())
+        {
+            BinderState.SetForcedTabAfterBinder();
+            f.EnterBinder();
+            Assert.True(f.Host.StepUntil(() => GameStateManager.State is ShopState, 600));
+            Assert.False(BinderState.HasForcedTabAfterBinder);
+            Assert.Equal(GameLoopPhase.Home, f.Player.GameLoopPhase);
+        }
+        using (var f = new BinderFixture())
+        {
+            f.EnterBinder();
+            f.Player.GameLoopPhase = GameLoopPhase.PromoBox;
+            Assert.True(f.Host.StepUntil(() => GameStateManager.State is PromoBoxState, 600));
+            Assert.False(BinderState.instance!.binderUI!.nextButton!.activeSelf);
+        }
     }
 
     [Fact]

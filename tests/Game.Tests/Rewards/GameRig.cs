@@ -16,8 +16,11 @@ internal sealed class GameRig : IDisposable
     private readonly bool _ownsFolder;
     public HeadlessHost Host { get; private set; } = null!;
 
-    public GameRig(string? dataFolder = null, Action? beforeBoot = null)
+    private readonly bool _debug;
+
+    public GameRig(string? dataFolder = null, Action? beforeBoot = null, bool debug = false)
     {
+        _debug = debug;
         _ownsFolder = dataFolder == null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "binderbound-rewards", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -26,7 +29,7 @@ internal sealed class GameRig : IDisposable
 
     private void Boot(Action? beforeBoot)
     {
-        Host = new HeadlessHost(new HostOptions { DataFolder = DataFolder, WriteLogFile = false });
+        Host = new HeadlessHost(new HostOptions { DataFolder = DataFolder, WriteLogFile = false, Debug = _debug });
         GameScenes.Register(Host);
         beforeBoot?.Invoke();
         Host.LoadFirstScene(GameScenes.Boot);

@@ -217,4 +217,33 @@ public class ProgressionTests
         rig.Seconds(4f);
         Assert.Same(minigame, GameStateManager.State);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_progression_cheats_exist_only_in_a_debug_run(bool debug)
+    {
+        using var rig = new GameRig(debug: debug);
+        var panel = EngineObject.FindObjectOfType<ProgressionDebugPanel>(includeInactive: true);
+        Assert.Equal(debug, panel != null);
+        if (panel == null) return;
+        SaveCatalog.Debug!.progressionShopButtons = true;
+        rig.Step(2);
+        Assert.All(panel.Buttons, b => Assert.True(b.activeSelf));
+        int money = rig.Player.GetCurrency<Money>();
+        rig.TapUI(panel.Buttons[3]);
+        Assert.Equal(money + 1000, rig.Player.GetCurrency<Money>());
+
+        int pack = rig.Collection.PackIndex;
+        int owned = rig.Collection.cards.Count;
+        ProgressionManager.Instance!.DebugGetNextPackCards(5);
+        Assert.Equal(pack + 5, rig.Collection.PackIndex);
+        Assert.True(rig.Collection.cards.Count > owned);
+        Assert.Empty(rig.Collection.newCards);
+        Assert.IsType<ShopState>(GameStateManager.State);
+
+        GameStateManager.SetState<BinderState>(immediately: true);
+        rig.Step(2);
+        Assert.All(panel.Buttons, b => Assert.False(b.activeSelf));
+    }
 }

@@ -165,6 +165,12 @@ public sealed class Binder : Component
         }
         CurrentPage = 0;
         SetupCards();
+        SetOverlaysVisible(_open);
+    }
+
+    private void SetOverlaysVisible(bool visible)
+    {
+        foreach (var p in _pages) p.SetOverlaysVisible(visible);
     }
 
     private BinderPage GetPage()
@@ -223,11 +229,14 @@ public sealed class Binder : Component
         var root = pagesParent!;
         root.DOKill();
         coverAnimator?.Play("Open");
+        // The cards' texts come out from under the cover halfway through its swing.
+        CoroutineUtility.Delay(this, pagesParentOpenSpeed / 2f, () => SetOverlaysVisible(true));
         root.DOLocalRotateQuaternion(Quaternion.Identity, pagesParentCloseSpeed).SetEase(Ease.Linear);
         root.DOLocalMove(Vector3.Zero, pagesParentOpenSpeed).SetEase(Ease.InQuart).OnComplete(() =>
         {
             _onBinderOpen.Value?.Invoke();
             _open = true;
+            SetOverlaysVisible(true);
             callback?.Invoke();
             if ((Collection?.newCards.Count ?? 0) == 0) _onPageShown.Value?.Invoke();
         });
@@ -261,6 +270,7 @@ public sealed class Binder : Component
         }
         if (_open || _openCount != openedAt) yield break;
         coverAnimator?.Play("Close");
+        CoroutineUtility.Delay(this, pagesParentCloseSpeed / 2f, () => { if (!_open) SetOverlaysVisible(false); });
         var root = pagesParent!;
         root.DOLocalMove(pagesParentPosWhenClose, pagesParentCloseSpeed).SetEase(Ease.OutQuart);
         var rot = root.DOLocalRotate(pagesParentRotWhenClose, pagesParentCloseSpeed).SetEase(Ease.Linear);
@@ -449,13 +459,28 @@ public sealed class Binder : Component
         {
             PutBackCard();
             if (reward == RewardType.BinderCompleted) StartSequence(BinderCompletedAnimation(BinderSetIndex));
-            else if (_superPack != null) BinderLinks.GivePackReward(_superPack);
+            else if (_superPack != null) GivePackReward(_superPack);
             _sleeveGame = false;
             _onSleeveGameEnd.Value?.Invoke();
         });
     }
 
     private CardPackData? _superPack;
+
+    private void GivePackReward(CardPackData pack)
+    {
+        if (PackRewardUI.Instance is { } popup)
+        {
+            // The popup's pack stands in front of the page: the page's card texts and the bar would draw over it.
+            SetOverlaysVisible(false);
+            BinderState.instance?.binderUI?.SetActive(false);
+            popup.GivePackReward(pack, pack.displayName);
+            return;
+        }
+        // Without the popup the queued pack is opened at once, as claiming it would.
+        Log.Warning("No pack reward popup in the scene; the super pack " + pack.name + " opens at once");
+        GameStateManager.SetState<UnpackState>();
+    }
 
     private RewardType GetPageCompletedReward()
     {
@@ -469,7 +494,7 @@ public sealed class Binder : Component
             return RewardType.BinderCompleted;
         }
         Log.Info("giveReward");
-        BinderLinks.SetCurrentPackIsGift?.Invoke(true);
+        RvShelfSuperPackUnlocker.CurrentPackIsGift = true;
         _superPack = GlobalData.GetCurrentSetSuperPack();
         if (_superPack != null) c.AddPack(_superPack);
         else Log.Warning($"Set {c.currentSetIndex} has no super pack to give for a completed page");

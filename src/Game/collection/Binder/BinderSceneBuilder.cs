@@ -70,7 +70,7 @@ public static class BinderSceneBuilder
             cam.camZDuringSleeveGame = binderCamera.transform.position.Z - 0.22f;
             cam.animDuration = 0.6f;
         }
-        state.binderUI = BuildScreen(out _);
+        state.binderUI = BuildScreen(state.transform, out _);
     }
 
     private static BinderGraphic BuildCover(Transform parent, string name)
@@ -83,10 +83,20 @@ public static class BinderSceneBuilder
         var hinge = new SceneObject("Front Hinge", o.transform);
         hinge.transform.localPosition = new Vector3(0f, 0.03f, 0f);
         var front = Box(hinge.transform, "Front Board", new Vector3(coverW / 2f, 0.0f, 0f), new Vector3(coverW, 0.02f, coverL), Color.white);
-        var trim = Box(hinge.transform, "Front Trim", new Vector3(coverW / 2f, 0.011f, 0f), new Vector3(coverW * 0.7f, 0.002f, 0.05f), Color.white);
+        var trim = Box(hinge.transform, "Front Trim", new Vector3(coverW / 2f, 0.011f, 0.42f), new Vector3(coverW * 0.8f, 0.002f, 0.035f), Color.white);
+        var trim2 = Box(hinge.transform, "Front Trim Bottom", new Vector3(coverW / 2f, 0.011f, -0.42f), new Vector3(coverW * 0.8f, 0.002f, 0.035f), Color.white);
+        var emblemObj = new SceneObject("Emblem", hinge.transform);
+        emblemObj.transform.localPosition = new Vector3(coverW / 2f, 0.0115f, 0f);
+        emblemObj.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        emblemObj.transform.localScale = new Vector3(0.62f, 0.62f, 1f);
+        var emblem = emblemObj.AddComponent<MeshRenderer>();
+        emblem.meshKind = MeshKind.Quad;
+        emblem.material = new Material("Cover Emblem") { color = Color.white, renderMode = RenderMode.Transparent };
+        g.emblemRend = emblem;
         // The two boards share the cover renderer's colour: the setter paints both through the one material.
         front.material = g.coverRend!.material;
         trim.material = g.trimRend!.material;
+        trim2.material = g.trimRend.material;
         var clips = o.AddComponent<AnimationPlayer>();
         clips.AddState(BinderClipLibrary.CoverOpen());
         clips.AddState(BinderClipLibrary.CoverClose());
@@ -257,7 +267,7 @@ public static class BinderSceneBuilder
         o.AddComponent<BoxCollider2D>().size = size;
     }
 
-    private static BinderUI BuildScreen(out BinderProgressBarUI bar)
+    private static BinderUI BuildScreen(Transform stage, out BinderProgressBarUI bar)
     {
         var canvasObj = new SceneObject("Binder Canvas");
         RectTransform.Of(canvasObj);
@@ -272,13 +282,17 @@ public static class BinderSceneBuilder
         // Shown together with Next once a pass has ended, so it stands above it rather than over it.
         ui.openBinderButton = MakeButton(rootRect.transform, "Open Button", new Vector2(0f, 420f), new LocalizedString("UI", "button_open"), Color.Parse("#E0A43AFF"));
 
-        var particles = Panel(rootRect.transform, "New Set Particles", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(1f, 0.85f, 0.3f, 0.12f));
-        ui.newSetParticle = particles.sceneObject;
-        var fireworks = Panel(rootRect.transform, "Fireworks", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(1f, 0.6f, 0.2f, 0.1f));
-        ui.fireworks = fireworks.sceneObject;
-        var panel = Panel(rootRect.transform, "New Set Panel", new Vector2(0.08f, 0.42f), new Vector2(0.92f, 0.6f), Vector2.Zero, Vector2.Zero, Color.Parse("#2A1E3AF0"));
-        ui.newSetPanel = panel.sceneObject;
-        var setText = Label(panel.transform, "Set Completed Text", 72f, Color.Parse("#FFE27AFF"));
+        ui.newSetParticle = Confetti(stage);
+        ui.fireworks = Fireworks(stage);
+        var frame = Panel(rootRect.transform, "New Set Panel", new Vector2(0.06f, 0.40f), new Vector2(0.94f, 0.62f), Vector2.Zero, Vector2.Zero, Color.Parse("#F2C14EFF"));
+        ui.newSetPanel = frame.sceneObject;
+        var panel = Panel(frame.transform, "Panel", Vector2.Zero, Vector2.One, new Vector2(8f, 8f), new Vector2(-8f, -8f), Color.Parse("#2A1E3AF5"));
+        var ribbon = Panel(panel.transform, "Ribbon", new Vector2(0.1f, 0.72f), new Vector2(0.9f, 0.92f), Vector2.Zero, Vector2.Zero, Color.Parse("#B8352CFF"));
+        var ribbonText = Label(ribbon.transform, "Ribbon Text", 44f, Color.white);
+        ui.setNameText = ribbonText.sceneObject.AddComponent<Localized_TMP_Text>();
+        var setText = Label(panel.transform, "Set Completed Text", 84f, Color.Parse("#FFE27AFF"));
+        setText.SetAnchors(new Vector2(0f, 0.08f), new Vector2(1f, 0.68f));
+        setText.sizeDelta = Vector2.Zero;
         ui.setCompletedText = setText.sceneObject.AddComponent<Localized_TMP_Text>();
         ui.setCompletedText.stringReference = null;
 
@@ -288,7 +302,8 @@ public static class BinderSceneBuilder
 
     private static BinderProgressBarUI BuildBar(Transform parent)
     {
-        var barRoot = Panel(parent, "Page Progress", new Vector2(0.08f, 1f), new Vector2(0.92f, 1f), new Vector2(0f, -330f), new Vector2(0f, -190f), Color.Parse("#1C1526D8"));
+        // Top left, clear of the settings button and of the sleeving hint below it.
+        var barRoot = Panel(parent, "Page Progress", new Vector2(0.04f, 1f), new Vector2(0.82f, 1f), new Vector2(0f, -180f), new Vector2(0f, -40f), Color.Parse("#1C1526D8"));
         var bar = barRoot.sceneObject.AddComponent<BinderProgressBarUI>();
         bar.root = barRoot.sceneObject;
         var name = Label(barRoot.transform, "Page Name", 46f, Color.white);
@@ -337,6 +352,64 @@ public static class BinderSceneBuilder
             bar.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
             bar.sceneObject.AddComponent<Image>().color = Color.white;
         }
+    }
+
+    private static ParticleSystem Emitter(Transform parent, string name, Vector3 at, Color a, Color b)
+    {
+        var o = new SceneObject(name, parent);
+        o.transform.position = at;
+        o.SetActive(false);
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.loop = true;
+        ps.rateOverTime = 0f;
+        ps.startColorMin = a;
+        ps.startColorMax = b;
+        ps.fadeOut = true;
+        ps.simulationSpace = ParticleSystemSimulationSpace.World;
+        o.SetActive(true);
+        return ps;
+    }
+
+    // Bursts of sparks over the shut binder, each shell its own colour and rhythm.
+    private static SceneObject Fireworks(Transform stage)
+    {
+        var root = new SceneObject("Fireworks", stage);
+        var shells = new[]
+        {
+            (new Vector3(-0.35f, 0.75f, 0.15f), "#FF6B5AFF", "#FFD36BFF", 0.9f, 0f),
+            (new Vector3(0.38f, 0.85f, 0.0f), "#6BD5FFFF", "#FFFFFFFF", 1.1f, 0.35f),
+            (new Vector3(0.02f, 1.0f, -0.25f), "#C77DFFFF", "#FFE27AFF", 1.3f, 0.7f),
+        };
+        foreach (var (at, a, b, period, delay) in shells)
+        {
+            var ps = Emitter(root.transform, "Shell", stage.position + at, Color.Parse(a), Color.Parse(b));
+            ps.duration = period;
+            ps.bursts.Add(new ParticleBurst(delay % period, 60));
+            ps.startLifetime = new Vector2(0.6f, 1.1f);
+            ps.startSpeed = new Vector2(0.35f, 0.7f);
+            ps.startSize = new Vector2(0.015f, 0.03f);
+            ps.spreadAngle = 180f;
+            ps.gravityModifier = 0.08f;
+        }
+        root.SetActive(false);
+        return root;
+    }
+
+    // Confetti rising from the binder while the set-completed message opens.
+    private static SceneObject Confetti(Transform stage)
+    {
+        var root = new SceneObject("New Set Particles", stage);
+        var ps = Emitter(root.transform, "Confetti", stage.position + new Vector3(0f, 0.05f, 0f), Color.Parse("#FFD36BFF"), Color.Parse("#FF7FBFFF"));
+        ps.duration = 1f;
+        ps.rateOverTime = 90f;
+        ps.shapeRadius = 0.5f;
+        ps.startLifetime = new Vector2(0.8f, 1.4f);
+        ps.startSpeed = new Vector2(0.4f, 0.9f);
+        ps.startSize = new Vector2(0.015f, 0.035f);
+        ps.spreadAngle = 35f;
+        ps.gravityModifier = 0.05f;
+        root.SetActive(false);
+        return root;
     }
 
     private static SceneObject MakeButton(Transform parent, string name, Vector2 fromBottom, LocalizedString label, Color colour)
@@ -393,31 +466,4 @@ public static class BinderSceneBuilder
         r.material = new Material(name) { color = colour };
         return r;
     }
-}
-
-/// <summary>The binder's clips, each authored for 1 s (pages play theirs at 1 / turn duration).</summary>
-public static class BinderClipLibrary
-{
-    public const string HingePath = "Front Hinge";
-    public const string SheetPath = "Sheet";
-    public const float OpenAngle = 178f;
-
-    public static AnimationClip CoverOpen() =>
-        new AnimationClip("Open", 1f).Curve(HingePath, ClipProperty.LocalEulerZ,
-            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, OpenAngle), new Keyframe(1f, OpenAngle)));
-
-    public static AnimationClip CoverClose() =>
-        new AnimationClip("Close", 1f).Curve(HingePath, ClipProperty.LocalEulerZ,
-            new AnimationCurve(new Keyframe(0f, OpenAngle), new Keyframe(0.5f, 0f), new Keyframe(1f, 0f)));
-
-    public static AnimationClip PageIdle() =>
-        new AnimationClip("Idle", 1f).Curve(SheetPath, ClipProperty.LocalEulerX, AnimationCurve.Linear(0f, 0f, 1f, 0f));
-
-    public static AnimationClip PageNext() =>
-        new AnimationClip("Next Page", 1f).Curve(SheetPath, ClipProperty.LocalEulerX,
-            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 6f), new Keyframe(1f, 0f)));
-
-    public static AnimationClip PagePrevious() =>
-        new AnimationClip("Previous Page", 1f).Curve(SheetPath, ClipProperty.LocalEulerX,
-            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, -6f), new Keyframe(1f, 0f)));
 }

@@ -76,7 +76,7 @@ public sealed class PromoBoxTutorialUI : Component
         if (_canvas != null) _canvas.enabled = true;
         StopSequence(_coroutine);
         _coroutine = StartSequence(CO_Swipe(from, to, handTime));
-        if (messageTxt != null) messageTxt.stringReference = text;
+        if (messageTxt != null) messageTxt.StringReference = text;
     }
 
     private IEnumerator CO_Swipe(Vector2 from, Vector2 to, float time)
@@ -96,7 +96,7 @@ public sealed class PromoBoxTutorialUI : Component
         if (_canvas != null) _canvas.enabled = true;
         StopSequence(_coroutine);
         _coroutine = StartSequence(CO_Tap(handTime));
-        if (messageTxt != null) messageTxt.stringReference = tapToPlaceString;
+        if (messageTxt != null) messageTxt.StringReference = tapToPlaceString;
     }
 
     private IEnumerator CO_Tap(float time)

@@ -65,6 +65,7 @@ public class CollectionShelfState : GameState
         base.Awake();
         _instance.Value = this;
         CollectionSave.OnSetUnlocked += OnCollectionChanged;
+        Binder.OnBinderSwitched += OnBinderSwitched;
         _currentSetIndex = Collection?.CurrentSetIndex ?? 0;
     }
 
@@ -73,13 +74,20 @@ public class CollectionShelfState : GameState
     protected override void OnDestroy()
     {
         CollectionSave.OnSetUnlocked -= OnCollectionChanged;
+        Binder.OnBinderSwitched -= OnBinderSwitched;
         if (_instance.Value == this) _instance.Value = null;
     }
 
     private void OnCollectionChanged() => CheckForSelectedSet(Collection?.CurrentSetIndex ?? 0);
 
-    /// <summary>Called when the binder switches set or a pack is bought, to show that set's collectibles.</summary>
-    public void OnBinderSwitched(int binderSetIndex) => CheckForSelectedSet(binderSetIndex);
+    private void OnBinderSwitched()
+    {
+        var binder = BinderState.instance?.binder;
+        if (binder != null) CheckForSelectedSet(binder.BinderSetIndex);
+    }
+
+    /// <summary>A pack was bought in the shop: the shelf follows the collection's current set.</summary>
+    public void OnPackBought() => OnCollectionChanged();
 
     public void CheckForSelectedSet(int index)
     {
@@ -118,7 +126,7 @@ public class CollectionShelfState : GameState
             bool owned = ownedPromo.Contains(card);
             if (owned)
             {
-                var view = RewardViews.BuildSingleCard(promoCardPlaceholders[i], card);
+                var view = RewardViews.BuildSingleCard(promoCardPlaceholders[i], card, RewardViews.ShelfCardScale);
                 view.transform.SetPositionAndRotation(promoCardPlaceholders[i]);
                 Log.Info($"ERRRR {view != null}");
             }
@@ -207,7 +215,7 @@ public class CollectionShelfState : GameState
                 RaiseOnObjectPlaced();
             });
         card.DORotateQuaternion(target.rotation, placeDuration);
-        card.DOScale(RewardViews.CardScale, placeDuration);
+        card.DOScale(RewardViews.ShelfCardScale, placeDuration);
     }
 
     public void PlaceGadget(Transform gadget, int slot)

@@ -40,6 +40,7 @@ public sealed class MinigamesUnlockUI : Component
     protected override void Awake()
     {
         _canvas = GetComponentInParent<Canvas>();
+        if (_canvas != null) _canvas.enabled = false;
         _playerSave = SaveLoadManager.Instance?.playerSave;
         if (banner != null) banner.pivot = new Vector2(0f, 0.5f);
         if (poolObject != null)
@@ -162,7 +163,7 @@ public sealed class MinigamesUnlockUI : Component
                 var star = _pool?.Get();
                 if (star == null) break;
                 star.sprite = _starSprite;
-                star.transform.position = startPosition;
+                VirtualHand.SetWorld(star.rectTransform, new Vector2(startPosition.X, startPosition.Y));
                 var waypoint = startPosition + InsideUnitSphere() * radius;
                 seq.AppendCallback(() => Launch(star, waypoint));
                 seq.AppendInterval((d - 2f * showHideTime) / amount);
@@ -185,7 +186,14 @@ public sealed class MinigamesUnlockUI : Component
     private void Launch(Image star, Vector3 waypoint)
     {
         var target = starIcon?.transform.position ?? Vector3.Zero;
-        star.transform.DOPath(new[] { star.transform.position, waypoint, target }, 0.5f, PathType.CatmullRom, 10)
+        var start = star.transform.position;
+        // Through the waypoint on a curve; set through the anchored position, which the canvas layout keeps.
+        DOTween.To(() => 0f, t =>
+            {
+                float u = 1f - t;
+                var p = u * u * start + 2f * u * t * waypoint + t * t * target;
+                VirtualHand.SetWorld(star.rectTransform, new Vector2(p.X, p.Y));
+            }, 1f, 0.5f)
             .SetEase(Ease.InSine)
             .OnComplete(() =>
             {
@@ -207,7 +215,7 @@ public sealed class MinigamesUnlockUI : Component
         if (_nextMinigameSettings != null) RewardsNeighbours.QueueNextGameToUnlockPopup(_nextMinigameSettings);
     }
 
-    /// <summary>The banner at the left edge of the shop screen, slid out.</summary>
+    /// <summary>The banner at the right edge of the shop screen, slid out: pivot 0 leaves it past the edge, 1 brings it in.</summary>
     public static MinigamesUnlockUI Build(int sortingOrder = 20)
     {
         using var scope = BuildScope.Begin();
@@ -217,7 +225,7 @@ public sealed class MinigamesUnlockUI : Component
         canvas.sortingOrder = sortingOrder;
         canvasObj.AddComponent<CanvasScaler>();
         var holder = RectTransform.Create("Holder", canvasObj.transform);
-        holder.SetAnchors(new Vector2(0f, 0.78f), new Vector2(0f, 0.78f));
+        holder.SetAnchors(new Vector2(1f, 0.82f), new Vector2(1f, 0.82f));
         holder.sizeDelta = Vector2.Zero;
         var ui = holder.sceneObject.AddComponent<MinigamesUnlockUI>();
 

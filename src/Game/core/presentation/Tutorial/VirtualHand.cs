@@ -72,9 +72,16 @@ public sealed class VirtualHand : Component
         }
     }
 
-    public void Teleport(Vector2 position)
+    public void Teleport(Vector2 position) => SetWorld(hand, position);
+
+    /// <summary>Puts a UI rectangle at a screen point through its anchored position, which the canvas layout keeps.</summary>
+    internal static void SetWorld(RectTransform? rt, Vector2 world)
     {
-        if (hand != null) hand.transform.position = new Vector3(position, 0f);
+        if (rt == null) return;
+        var here = rt.transform.position;
+        var scale = rt.transform.parent?.lossyScale ?? Vector3.One;
+        var delta = new Vector2(world.X - here.X, world.Y - here.Y);
+        rt.anchoredPosition += new Vector2(scale.X == 0f ? 0f : delta.X / scale.X, scale.Y == 0f ? 0f : delta.Y / scale.Y);
     }
 
     public IEnumerator Tap()
@@ -119,7 +126,8 @@ public sealed class VirtualHand : Component
     {
         _sequence?.Kill();
         if (hand == null) yield break;
-        _sequence = DOTween.Sequence().Append(hand.transform.DOMove(new Vector3(destination, 0f), time).SetEase(Ease.InOutCubic));
+        var h = hand;
+        _sequence = DOTween.Sequence().Append(DOTween.To(() => Position, p => SetWorld(h, p), destination, time).SetEase(Ease.InOutCubic).SetTarget(h.transform));
         yield return WaitSequence();
     }
 
