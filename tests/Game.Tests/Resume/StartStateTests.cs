@@ -320,3 +320,43 @@ public class PlayOnWithoutMinigamesTests : IDisposable
         }
     }
 }
+
+[Collection("Game")]
+public class ThreeCardPrizeTests : IDisposable
+{
+    private readonly string _folder = ResumeRig.NewFolder();
+
+    public void Dispose() => ResumeRig.DeleteFolder(_folder);
+
+    [Fact]
+    public void The_prize_is_kept_while_missing_redrawn_once_owned_and_drawn_from_the_whole_list_when_all_are_owned()
+    {
+        var rig = new ResumeRig(_folder);
+        var game = ThreeCardGameState.Instance!;
+        var pool = GlobalData.GetThreeCardGameCards();
+        Assert.True(pool.Count >= 2);
+
+        var prize = game.GetCard()!;
+        Assert.Contains(prize, pool);
+        Assert.False(rig.Collection.HasCard(prize));
+        for (int i = 0; i < 5; i++) Assert.Same(prize, game.GetCard());
+
+        // Obtained meanwhile from a pack: a new prize among the cards still missing.
+        rig.Collection.AddCard(prize);
+        var next = game.GetCard()!;
+        Assert.NotSame(prize, next);
+        Assert.False(rig.Collection.HasCard(next));
+
+        // Everything owned: the held prize stays, even though it is owned now.
+        foreach (var c in pool) rig.Collection.AddCard(c);
+        Assert.Same(next, game.GetCard());
+        rig.Flush();
+        rig.Dispose();
+
+        // No prize yet and nothing missing: one is drawn from the whole list (a card the player owns).
+        using var again = new ResumeRig(_folder);
+        var owned = ThreeCardGameState.Instance!.GetCard()!;
+        Assert.Contains(owned.guid, GlobalData.GetThreeCardGameCards().Select(c => c.guid));
+        Assert.True(again.Collection.HasCard(owned));
+    }
+}
