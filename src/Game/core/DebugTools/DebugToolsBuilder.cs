@@ -45,8 +45,8 @@ public static class DebugToolsBuilder
 
         var ads = NativeAdManger.Instance;
         if (ads != null) ads.GM = panel;
-        // Top-left, under the status bar: opens the panel the way the ads facade opens it.
-        MakeButton("GM", root, new Vector2(0f, 1f), new Vector2(90f, -200f), new Vector2(140f, 90f), () =>
+        // Left edge, below the level and star counters: opens the panel the way the ads facade opens it.
+        MakeButton("GM", root, new Vector2(0f, 1f), new Vector2(90f, -580f), new Vector2(140f, 90f), () =>
         {
             if (NativeAdManger.Instance is { } a && a.GM == panel) a.OpenGM();
             else panel.SetActive(true);
