@@ -132,6 +132,7 @@ public class PromoBoxFlowTests
         Assert.Equal("Set State PromoBoxState", rig.Host.Context.LogEntries.First(e => e.Message.StartsWith("Set State ", StringComparison.Ordinal)).Message);
         int mark = rig.LogMark;
         Assert.True(rig.Until(() => Box.CurrentPhase is InteractWithContentPhase, 5f), "the box did not resume at the stored phase");
+        Assert.True(Box.PromoBox!.Initialized);
         Assert.Equal(0, Box.PromoBox!.ItemIndex);
         Assert.Equal(record.packs.Count + record.singleCards.Count + record.gadgets.Count, Box.PromoBox.ItemCount);
         Assert.IsType<PromoPackItem>(Box.PromoBox.CurrentItem);
