@@ -138,7 +138,9 @@ internal sealed class LoopDriver
     {
         WaitForSleeveGame();
         var sim = Album.simulation!;
+        // The card waits at the bottom edge, partly off screen; the finger lands on its visible part.
         var start = ScreenPointOf(sim.CardTransform);
+        start.Y = Math.Min(start.Y, Host.Context.ScreenHeight - 160f);
         Host.Press(start);
         _rig.Step(ResumeRig.Dt);
         for (int i = 1; i <= 40 && sim.IsActive; i++)

@@ -277,3 +277,86 @@ public class DebugToolsTests : IDisposable
         Assert.Equal(2, Dialogs());
     }
 }
+
+[Collection("Game")]
+public class PlayOnWithoutMinigamesTests : IDisposable
+{
+    private readonly string _folder = ResumeRig.NewFolder();
+
+    public void Dispose() => ResumeRig.DeleteFolder(_folder);
+
+    private static SceneObject Named(string name) =>
+        EngineObject.FindObjectsOfType<Engine.UI.Button>(false).First(b => b.sceneObject.name == name).sceneObject;
+
+    [Fact]
+    public void Without_money_play_leads_to_the_minigame_and_the_gm_panel_pays_for_the_next_pack()
+    {
+        SaveFolders.CopyOf("HomeWithoutMoney", _folder);
+        using (var rig = new ResumeRig(_folder, debug: true))
+        {
+            var play = new LoopDriver(rig);
+            play.WaitForShop();
+            var ui = EngineObjectFinder.ShopUI();
+            Assert.False(ui.CanBuy);
+            play.Tap(play.ScreenPointOf(Named("GM")));
+            rig.Step(0.2f);
+            play.Tap(play.ScreenPointOf(Named("Add Coin")));
+            Assert.True(ui.CanBuy);
+            play.Tap(play.ScreenPointOf(Named("Close")));
+            rig.Step(0.2f);
+            play.Buy();
+            Assert.Equal(GameLoopPhase.Unpack, rig.Player.GameLoopPhase);
+        }
+        ResumeRig.DeleteFolder(_folder);
+        SaveFolders.CopyOf("HomeWithoutMoney", _folder);
+        using (var rig = new ResumeRig(_folder))
+        {
+            var play = new LoopDriver(rig);
+            play.WaitForShop();
+            // The shipped content unlocks the first minigame only at the third pack.
+            rig.Saves.minigamesSave.UnlockGame(typeof(SortGameState));
+            play.Tap(play.ScreenPointOf(EngineObjectFinder.ShopUI().PlayButton!.sceneObject));
+            Assert.True(rig.Until(() => GameStateManager.IsCurrentStateGameState, 5f), "Play did not lead to a minigame:\n" + rig.LastLogs(12));
+        }
+    }
+}
+
+[Collection("Game")]
+public class ThreeCardPrizeTests : IDisposable
+{
+    private readonly string _folder = ResumeRig.NewFolder();
+
+    public void Dispose() => ResumeRig.DeleteFolder(_folder);
+
+    [Fact]
+    public void The_prize_is_kept_while_missing_redrawn_once_owned_and_drawn_from_the_whole_list_when_all_are_owned()
+    {
+        var rig = new ResumeRig(_folder);
+        var game = ThreeCardGameState.Instance!;
+        var pool = GlobalData.GetThreeCardGameCards();
+        Assert.True(pool.Count >= 2);
+
+        var prize = game.GetCard()!;
+        Assert.Contains(prize, pool);
+        Assert.False(rig.Collection.HasCard(prize));
+        for (int i = 0; i < 5; i++) Assert.Same(prize, game.GetCard());
+
+        // Obtained meanwhile from a pack: a new prize among the cards still missing.
+        rig.Collection.AddCard(prize);
+        var next = game.GetCard()!;
+        Assert.NotSame(prize, next);
+        Assert.False(rig.Collection.HasCard(next));
+
+        // Everything owned: the held prize stays, even though it is owned now.
+        foreach (var c in pool) rig.Collection.AddCard(c);
+        Assert.Same(next, game.GetCard());
+        rig.Flush();
+        rig.Dispose();
+
+        // No prize yet and nothing missing: one is drawn from the whole list (a card the player owns).
+        using var again = new ResumeRig(_folder);
+        var owned = ThreeCardGameState.Instance!.GetCard()!;
+        Assert.Contains(owned.guid, GlobalData.GetThreeCardGameCards().Select(c => c.guid));
+        Assert.True(again.Collection.HasCard(owned));
+    }
+}

@@ -128,8 +128,8 @@ public class PromoBoxFlowTests
         record = rig.Collection.promoBoxSave;
         Assert.Equal(nameof(InteractWithContentPhase), record.currentPhase);
         Assert.Equal(box.CardPacks.Length - 1, record.packs.Count);
-        // The start-state choice reopens the box by itself; by now it may already have handed its pack on.
-        Assert.True(GameStateManager.State is PromoBoxState or UnpackState, "the restart went to " + GameStateManager.State);
+        // The start-state choice reopens the box by itself, which may already have handed on its next pack.
+        Assert.Equal("Set State PromoBoxState", rig.Host.Context.LogEntries.First(e => e.Message.StartsWith("Set State ", StringComparison.Ordinal)).Message);
         int mark = rig.LogMark;
         Assert.True(rig.Until(() => Box.CurrentPhase is InteractWithContentPhase, 5f), "the box did not resume at the stored phase");
         Assert.True(Box.PromoBox!.Initialized);

@@ -45,18 +45,20 @@ public static class DebugToolsBuilder
 
         var ads = NativeAdManger.Instance;
         if (ads != null) ads.GM = panel;
-        // Top-left, under the status bar: opens the panel the way the ads facade opens it.
-        MakeButton("GM", root, new Vector2(0f, 1f), new Vector2(90f, -200f), new Vector2(140f, 90f), () =>
+        // Left edge, below the level and star counters: opens the panel the way the ads facade opens it.
+        var open = MakeButton("GM", root, new Vector2(0f, 1f), new Vector2(90f, -580f), new Vector2(140f, 90f), () =>
         {
             if (NativeAdManger.Instance is { } a && a.GM == panel) a.OpenGM();
             else panel.SetActive(true);
         });
+        // Drawn first, so the open panel covers it.
+        open.transform.SetAsFirstSibling();
     }
 
-    private static void MakeButton(string label, Transform parent, Vector2 position, Vector2 size, Action onClick) =>
+    private static SceneObject MakeButton(string label, Transform parent, Vector2 position, Vector2 size, Action onClick) =>
         MakeButton(label, parent, new Vector2(0.5f, 0.5f), position, size, onClick);
 
-    private static void MakeButton(string label, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
+    private static SceneObject MakeButton(string label, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
     {
         var r = UIKit.Rect(label, parent, anchor, position, size);
         var image = UIKit.Image(r, null, ButtonColor, raycast: true);
@@ -64,5 +66,6 @@ public static class DebugToolsBuilder
         button.targetGraphic = image;
         button.onClick.AddListener(onClick);
         UIKit.Label(UIKit.Stretch("Text", r.transform), label, 44f, Color.white);
+        return r.sceneObject;
     }
 }
