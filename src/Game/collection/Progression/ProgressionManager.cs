@@ -280,7 +280,7 @@ public sealed class ProgressionManager : Component
         for (int n = 0; n < repetitions; n++)
         {
             if (!set.GetShopPack(c.PackIndex, out var pack, out _) || pack == null) break;
-            if (RewardsNeighbours.IsLastPackOfTheShop(c)) break;
+            if (ShopState.Instance?.IsLastPackOfTheShop() ?? RewardsNeighbours.IsLastPackOfTheShop(c)) break;
             SimulateUnpack(pack);
             var current = SaveCatalog.GetSet(c.CurrentSetIndex);
             var opened = c.promoBoxSave.unpackedBoxes.Select(r => r.Value).OfType<PromoBoxData>().ToList();

@@ -52,7 +52,7 @@ public static class RewardsNeighbours
     /// <summary>The battle deck takes the card in when it fits, then <paramref name="then"/> runs.</summary>
     public static void ForceManageInclusion(CardData card, Action? then) => AutoInclusionDeckManager.ForceManageInclusion(card, then);
 
-    /// <summary>The shop's pack position is its last pack: one exists there and none after it.</summary>
+    /// <summary>Without the shop in the scene: the pack position is the set's last shop pack.</summary>
     public static bool IsLastPackOfTheShop(CollectionSave c)
     {
         var set = SaveCatalog.GetSet(c.CurrentSetIndex);

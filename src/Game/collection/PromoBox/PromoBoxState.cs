@@ -60,8 +60,8 @@ public class PromoBoxState : GameState
     public PromoBoxData? BoxData => _promoBoxData;
     public PromoBoxPhase? LastPhase => _lastPhase;
 
-    /// <summary>The box graphic the shop's display box flies onto.</summary>
-    public static Transform? BoxGraphicTransform => _instance.Value?.PromoBox?.graphic?.transform;
+    /// <summary>Where the shop's display box flies to: the box on the table, whose scale is its size in the room.</summary>
+    public static Transform? BoxGraphicTransform => _instance.Value?.PromoBox?.transform;
 
     protected override void Awake()
     {
