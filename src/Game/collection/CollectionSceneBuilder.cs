@@ -126,8 +126,6 @@ public static class CollectionSceneBuilder
             Box(front, $"Panel {i + 1}", new Vector3(x, -0.02f, 0f), new Vector3(0.92f, 0.66f, 0.02f), "#5A3828FF");
             Box(front, $"Inlay {i + 1}", new Vector3(x, -0.02f, 0.012f), new Vector3(0.72f, 0.46f, 0.01f), "#7A4C34FF");
         }
-        var poster = Box(front, "Pack Poster", new Vector3(0f, -0.02f, 0.02f), new Vector3(0.42f, 0.58f, 0.01f), "#FFFFFFFF", unlit: true);
-        poster.GetComponent<MeshRenderer>()!.material.mainTexture = UiKit.PackTexture(packColours[0]);
         var anchor = new SceneObject("Shop Camera Anchor");
         shop.virtualCamera = anchor.transform;
 
@@ -283,6 +281,7 @@ public static class CollectionSceneBuilder
         var root = new SceneObject("Unpacked Card", parent);
         var card = new SceneObject("Card", root.transform);
         float w = ShopPlacements.CardWidth, h = ShopPlacements.CardHeight;
+        CardViewFactory.BuildCompletedCard(card.transform, withRevealOverlay: true).transform.localPosition = new Vector3(0f, 0f, 0.012f);
         var faceObj = Box(card, "Face", new Vector3(0f, 0f, 0.012f), new Vector3(w, h, 0.004f), "#DDDDDDFF", transparent: true, unlit: true);
         var decor = new SceneObject("Plain Decor", card.transform);
         Box(decor, "Edge", Vector3.Zero, new Vector3(w, h, 0.02f), "#1A1626FF");
@@ -333,7 +332,7 @@ public static class CollectionSceneBuilder
         // Home tab: Buy and Play at the bottom, settings at the top right.
         var home = UiKit.Rect("Home Tab", canvasObj.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var ui = home.sceneObject.AddComponent<ShopUI>();
-        var buy = UiKit.Button("Buy Button", home.transform, new Vector2(0.5f, 0f), new Vector2(-190f, 210f), new Vector2(460f, 190f), "#F2B134FF", round);
+        var buy = UiKit.Button("Buy Button", home.transform, new Vector2(0.5f, 0f), new Vector2(-190f, 385f), new Vector2(440f, 170f), "#F2B134FF", round);
         var buyLabel = UiKit.Label("Label", buy.transform, new Vector2(0f, 38f), new Vector2(400f, 70f), 54f, "#3B2200FF");
         buyLabel.sceneObject.AddComponent<Localized_TMP_Text>().stringReference = new LocalizedString("UI", "button_buy");
         var coin = UiKit.Image("Coin", buy.transform, new Vector2(-62f, -36f), new Vector2(56f, 56f), "#FFE066FF", UiKit.CircleSprite);
@@ -342,22 +341,19 @@ public static class CollectionSceneBuilder
         ui.buyButton = buy;
         ui.buyButtonText = price;
         ui.buyGlow = UiKit.Image("Buy Glint", buy.transform, Vector2.Zero, new Vector2(480f, 210f), "#FFF6C040", round).sceneObject;
-        var play = UiKit.Button("Play Button", home.transform, new Vector2(0.5f, 0f), new Vector2(190f, 210f), new Vector2(460f, 190f), "#38C2A6FF", round);
+        var play = UiKit.Button("Play Button", home.transform, new Vector2(0.5f, 0f), new Vector2(190f, 385f), new Vector2(440f, 170f), "#38C2A6FF", round);
         var playLabel = UiKit.Label("Label", play.transform, Vector2.Zero, new Vector2(420f, 80f), 50f, "#08322AFF");
         ui.playTxt = playLabel.sceneObject.AddComponent<Localized_TMP_Text>();
         ui.playButton = play;
         ui.playGlow = UiKit.Image("Play Glint", play.transform, Vector2.Zero, new Vector2(480f, 210f), "#D8FFF640", round).sceneObject;
-        var settings = UiKit.Button("Settings Button", home.transform, new Vector2(1f, 1f), new Vector2(-90f, -245f), new Vector2(120f, 120f), "#5B4A7AFF", UiKit.CircleSprite);
-        UiKit.Image("Gear", settings.transform, Vector2.Zero, new Vector2(54f, 54f), "#E8E0F8FF", UiKit.CircleSprite);
-        UiKit.Image("Gear Hole", settings.transform, Vector2.Zero, new Vector2(22f, 22f), "#5B4A7AFF", UiKit.CircleSprite);
-        ui.settingsButton = settings;
-        var daily = UiKit.Button("Daily Button", home.transform, new Vector2(1f, 1f), new Vector2(-90f, -390f), new Vector2(120f, 120f), "#E2574CFF", UiKit.CircleSprite);
+        // Settings open from the HUD's gear beside the counters.
+        var daily = UiKit.Button("Daily Button", home.transform, new Vector2(1f, 1f), new Vector2(-90f, -245f), new Vector2(120f, 120f), "#E2574CFF", UiKit.CircleSprite);
         UiKit.Image("Gift", daily.transform, Vector2.Zero, new Vector2(56f, 48f), "#FFE066FF", round);
         UiKit.Image("Ribbon", daily.transform, Vector2.Zero, new Vector2(12f, 50f), "#E2574CFF", null);
         ui.dailyButton = daily;
 
         // Set progress above the buttons, over the counter.
-        var bar = UiKit.Rect("Set Progress", canvasObj.transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 430f), new Vector2(640f, 110f));
+        var bar = UiKit.Rect("Set Progress", canvasObj.transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 590f), new Vector2(640f, 110f));
         var progress = bar.sceneObject.AddComponent<ShopProgressBar>();
         progress.progressBarRect = bar;
         var title = UiKit.Label("Title", bar.transform, new Vector2(0f, 30f), new Vector2(640f, 50f), 40f, "#FFE9B0FF");

@@ -21,9 +21,25 @@ public class UnpackedCard : Component
 
     public bool DoHitAnimation => isHit || isPreviousHit;
 
+    private CompletedCard? _cardCompletedGraphic;
+    private UnpackedCardUI? _ui;
+
     protected override void Start()
     {
-        if (face == null || cardData == null) return;
+        if (cardData == null) return;
+        _cardCompletedGraphic = GetComponentInChildren<CompletedCard>(true);
+        if (_cardCompletedGraphic != null)
+        {
+            _cardCompletedGraphic.Setup(cardData);
+            _cardCompletedGraphic.ShowUI(false);
+            plainDecor?.SetActive(false);
+            face?.sceneObject.SetActive(false);
+            _ui = _cardCompletedGraphic.GetComponentInChildren<UnpackedCardUI>(true);
+            _ui?.Initialize(cardData);
+            SetOverlayVisible(_overlayVisible);
+            return;
+        }
+        if (face == null) return;
         var sprite = cardData.cardSpriteReference.IsEmpty ? null : SpriteLoader.GetCachedSprite(cardData.cardSpriteReference);
         if (sprite != null)
         {
@@ -36,7 +52,23 @@ public class UnpackedCard : Component
             face.material.color = r.index switch { 0 => Color.Parse("#D9D9E0FF"), 1 => Color.Parse("#8FD18FFF"), 2 => Color.Parse("#6FA8FFFF"), 3 => Color.Parse("#C77DFFFF"), _ => Color.Parse("#FFCC4DFF") };
     }
 
-    public void ShowAnimations(bool isLastCard) { }
+    public void ShowAnimations(bool isLastCard)
+    {
+        SetOverlayVisible(true);
+        _ui?.ShowAnimation(isDuplicate, isLastCard);
+    }
+
+    private bool _overlayVisible;
+
+    /// <summary>
+    /// Shows or hides the card's texts. World-space overlays draw over the 3D scene, so the stack's
+    /// other cards and a face-down card keep theirs hidden.
+    /// </summary>
+    public void SetOverlayVisible(bool visible)
+    {
+        _overlayVisible = visible;
+        foreach (var c in GetComponentsInChildren<Engine.UI.Canvas>(true)) c.enabled = visible;
+    }
 
     public void SetWhiteGlowOverlay(bool visible) => glow?.sceneObject.SetActive(visible);
 
