@@ -26,7 +26,7 @@ public static class ShopPlacements
     public static readonly Vector3[] PromoBoxSlots = { new(-1.22f, 1.2f, 0.72f), new(1.22f, 1.2f, 0.72f) };
     public static readonly Vector3 CounterFront = new(0f, 0.5f, 0.86f);
     public static readonly Vector3 PromoBoxSize = new(0.42f, 0.34f, 0.34f);
-    public static readonly Vector3 DoorHingeLeft = new(-2.3f, 0f, 3.3f), DoorHingeRight = new(2.3f, 0f, 3.3f);
+    public static readonly Vector3 DoorHingeLeft = new(-2.3f, 0f, 5.0f), DoorHingeRight = new(2.3f, 0f, 5.0f);
     public const float DoorHeight = 4.4f;
 
     // The bought pack's flight from its box to the table.
@@ -209,7 +209,7 @@ public static class CollectionSceneBuilder
         animator.AddState(UnpackClip(state));
         animator.AddParameter(UnpackState.OpenTimeParameter, UnpackState.OpenClip);
 
-        var glow = Box(rig.sceneObject, "Hit Glow", new Vector3(0f, 0f, -0.4f), new Vector3(size.X * 1.5f, size.Y * 1.3f, 0.01f), "#FFD95A80", transparent: true, unlit: true);
+        var glow = Box(rig.sceneObject, "Hit Glow", new Vector3(0f, 0f, -0.4f), new Vector3(size.X * 1.25f, size.Y * 1.15f, 0.01f), "#FFD95A50", transparent: true, unlit: true);
         glow.SetActive(false);
         state.glowVFX = glow;
         var darkObj = new SceneObject("Dark Background", rig);
