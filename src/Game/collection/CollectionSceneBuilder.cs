@@ -209,7 +209,7 @@ public static class CollectionSceneBuilder
         animator.AddState(UnpackClip(state));
         animator.AddParameter(UnpackState.OpenTimeParameter, UnpackState.OpenClip);
 
-        var glow = Box(rig.sceneObject, "Hit Glow", new Vector3(0f, 0f, -0.4f), new Vector3(size.X * 1.25f, size.Y * 1.15f, 0.01f), "#FFD95A50", transparent: true, unlit: true);
+        var glow = Glow(rig.sceneObject, "Hit Glow", new Vector3(0f, 0f, -0.4f), new Vector3(size.X * 2.6f, size.Y * 2.0f, 1f), "#FFD95AE0");
         glow.SetActive(false);
         state.glowVFX = glow;
         var darkObj = new SceneObject("Dark Background", rig);
@@ -250,18 +250,18 @@ public static class CollectionSceneBuilder
         foreach (var r in rarities)
         {
             string c = RarityColour(r.index);
-            var bg = Box(reveal, "Glow " + r.name, new Vector3(0f, 0f, 0.2f), new Vector3(4.2f, 5.4f, 0.01f), Shade(c, 1f, 0x50), transparent: true, unlit: true);
+            var bg = Glow(reveal, "Glow " + r.name, Vector3.Zero, new Vector3(7f, 8f, 1f), Shade(c, 1f, 0xA0));
             bg.transform.localPosition = ShopPlacements.CardLanding + new Vector3(0f, 0f, -0.3f);
             bg.SetActive(false);
             vfx.backgroundGlowByRarity[r] = bg;
-            var load = Box(reveal, "Loading " + r.name, ShopPlacements.CardLanding + new Vector3(0f, 0f, -0.25f), new Vector3(5f, 6.4f, 0.01f), Shade(c, 1f, 0x90), transparent: true, unlit: true);
+            var load = Glow(reveal, "Loading " + r.name, ShopPlacements.CardLanding + new Vector3(0f, 0f, -0.25f), new Vector3(8f, 9f, 1f), Shade(c, 1f, 0xE0));
             load.SetActive(false);
             vfx.loadingVFXByRarity[r] = load;
-            var shown = Box(reveal, "Revealed " + r.name, ShopPlacements.CardLanding + new Vector3(0f, 0f, -0.2f), new Vector3(6f, 7.5f, 0.01f), Shade(c, 1f, 0x70), transparent: true, unlit: true);
+            var shown = Glow(reveal, "Revealed " + r.name, ShopPlacements.CardLanding + new Vector3(0f, 0f, -0.2f), new Vector3(10f, 11f, 1f), Shade(c, 1f, 0xFF));
             shown.SetActive(false);
             vfx.revealedVFXByRarity[r] = shown;
         }
-        var burst = Box(reveal, "Hit Explosion", ShopPlacements.CardLanding + new Vector3(0f, 0f, -0.15f), new Vector3(7f, 7f, 0.01f), "#FFFFFF60", transparent: true, unlit: true);
+        var burst = Glow(reveal, "Hit Explosion", ShopPlacements.CardLanding + new Vector3(0f, 0f, 0.3f), new Vector3(9f, 9f, 1f), "#FFFFFFC0");
         burst.SetActive(false);
         vfx.hitExplosionVFX = burst;
     }
@@ -448,6 +448,17 @@ public static class CollectionSceneBuilder
         return o;
     }
 
+    private static SceneObject Glow(SceneObject parent, string name, Vector3 localPos, Vector3 size, string colour)
+    {
+        var o = new SceneObject(name, parent.transform);
+        o.transform.localPosition = localPos;
+        o.transform.localScale = size;
+        var r = o.AddComponent<MeshRenderer>();
+        r.meshKind = MeshKind.Quad;
+        r.material = new Material(name) { color = Color.Parse(colour), mainTexture = UiKit.GlowTexture, renderMode = RenderMode.Transparent };
+        return o;
+    }
+
     private static string Shade(string colour, float f, int alpha = 0xFF)
     {
         var c = Color.Parse(colour);
@@ -500,6 +511,28 @@ internal static class UiKit
         t = Texture.FromPixels("pack-" + colour, W, H, px);
         _packs.Value[colour] = t;
         return t;
+    }
+
+    private static readonly ContextStatic<Texture?> _glow = new();
+
+    /// <summary>A soft round glow: white, its alpha falling off from the centre.</summary>
+    public static Texture GlowTexture => _glow.Value ??= MakeGlow();
+
+    private static Texture MakeGlow()
+    {
+        const int N = 96;
+        var px = new byte[N * N * 4];
+        for (int y = 0; y < N; y++)
+            for (int x = 0; x < N; x++)
+            {
+                float dx = (x + 0.5f) / N * 2f - 1f, dy = (y + 0.5f) / N * 2f - 1f;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float a = Math.Clamp(1f - d, 0f, 1f);
+                int i = (y * N + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(a * a * 255f);
+            }
+        return Texture.FromPixels("soft-glow", N, N, px);
     }
 
     /// <summary>The crimped foil at a pack's top.</summary>
