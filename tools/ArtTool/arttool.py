@@ -1,7 +1,7 @@
 #!/usr/bin/python3
 """Generates every picture the catalog references, plus the card frame templates.
 
-    /usr/bin/python3 tools/ArtTool/arttool.py [--only SUBSTRING]
+    /usr/bin/python3 tools/ArtTool/arttool.py [--only SUBSTRING] [--check]
 
 Reads tools/ContentTool/sprites.tsv (path, GUID, label per sprite) and the card data under
 content/ScriptableData/Cards, and writes each PNG under content/ with its sidecar
@@ -10,6 +10,7 @@ sprite's path, so a rerun writes the same files; this source is the truth, never
 Needs Pillow (apt-get install python3-pil).
 """
 import hashlib
+import io
 import json
 import math
 import os
@@ -532,16 +533,27 @@ def draw_creature(size, kind, rng, body, light, eye, name=""):
     rim_layer = Image.new("RGBA", size, rgba(light, 0))
     rim_layer.putalpha(rim.point(lambda v: min(255, v * 2)))
     layer.alpha_composite(rim_layer)
-    # Pattern stripes on the body, clipped to the silhouette.
-    stripes = Image.new("L", size, 0)
-    sd = ImageDraw.Draw(stripes)
-    for k in range(rng.randint(3, 6)):
-        y = cy - 20 * u + k * rng.uniform(7, 11) * u
-        sd.arc((cx - 40 * u, y - 10 * u, cx + 40 * u, y + 30 * u), 200, 340, fill=90, width=int(2 * u))
-    stripes = ImageChops.multiply(stripes, mask)
-    stripe_layer = Image.new("RGBA", size, rgba(light, 0))
-    stripe_layer.putalpha(stripes)
-    layer.alpha_composite(stripe_layer)
+    # Volume: a soft light from the upper left inside the silhouette, so bodies read as round.
+    inner = ImageChops.offset(mask, int(-5 * u), int(-6 * u)).filter(ImageFilter.GaussianBlur(7 * u))
+    inner = ImageChops.multiply(inner, mask).point(lambda v: v * 95 // 255)
+    glow_layer = Image.new("RGBA", size, rgba(mix(body, light, 0.8), 0))
+    glow_layer.putalpha(inner)
+    layer.alpha_composite(glow_layer)
+    # Markings: stripes or glowing spots in the accent colour, clipped to the silhouette.
+    marks = Image.new("L", size, 0)
+    md = ImageDraw.Draw(marks)
+    if rng.random() < 0.5:
+        for k in range(rng.randint(3, 6)):
+            y = cy - 20 * u + k * rng.uniform(7, 11) * u
+            md.arc((cx - 40 * u, y - 10 * u, cx + 40 * u, y + 30 * u), 200, 340, fill=110, width=int(2 * u))
+    else:
+        for _ in range(rng.randint(6, 12)):
+            x, y, r = cx + rng.uniform(-30, 30) * u, cy + rng.uniform(-25, 20) * u, rng.uniform(1.2, 3.2) * u
+            md.ellipse((x - r, y - r, x + r, y + r), fill=200)
+    marks = ImageChops.multiply(marks, ImageChops.offset(mask, 0, 0).filter(ImageFilter.MinFilter(5)))
+    mark_layer = Image.new("RGBA", size, rgba(eye, 0))
+    mark_layer.putalpha(marks.filter(ImageFilter.GaussianBlur(0.5 * u)))
+    layer.alpha_composite(mark_layer)
     ed = ImageDraw.Draw(layer)
     for (x, y, r) in eyes:
         layer.alpha_composite(radial(size, (x, y), r * 4, eye, 200))
@@ -579,8 +591,23 @@ def vignette(img, strength=150):
     img.alpha_composite(dark)
 
 
+def card_creature(card):
+    """The creature of a card alone on a clear ground: the lifted 3D layer of a parallax card."""
+    pal = PALETTES.get(card.get("colorCategory", "White"), PALETTES["White"])
+    size = (CARD_W * SS, CARD_H * SS)
+    deep, mid, light, accent = pal
+    crng = random.Random(seed_of(card["cardName"] + "/creature"))
+    layer, mask = draw_creature(size, archetype_of(card["cardName"]), crng, mix(deep, (10, 10, 16), 0.35), light, accent, card["cardName"])
+    img = Image.new("RGBA", size, rgba(accent, 0))
+    img.putalpha(mask.filter(ImageFilter.GaussianBlur(9 * SS)).point(lambda v: v * 3 // 4))
+    img.alpha_composite(layer)
+    return img.resize((CARD_W, CARD_H), Image.LANCZOS)
+
+
 def card_art(card, set_label, background_only=False):
-    rng = random.Random(seed_of(card["cardName"] + ("/bg" if background_only else "")))
+    # The background layer of a parallax card is the same scene without its creature, so the card
+    # shader can tell the two apart and move the scene behind the creature.
+    rng = random.Random(seed_of(card["cardName"]))
     pal = PALETTES.get(card.get("colorCategory", "White"), PALETTES["White"])
     size = (CARD_W * SS, CARD_H * SS)
     img = card_background(size, pal, set_label, rng, background_only)
@@ -611,7 +638,31 @@ def card_art(card, set_label, background_only=False):
 # ---------------------------------------------------------------------------------------------
 # Frame templates: grey frames (tinted by the card colour in the shader) around a clear window.
 
+def join_template():
+    """The frame of a jigsaw piece joined into its card: the top-left quarter of a plain card frame
+    (the shader mirrors it for the other quarters), with a faint seam along the inner edges."""
+    w, h = CARD_W * SS, CARD_H * SS
+    whole = Image.new("RGBA", (w * 2, h * 2), (0, 0, 0, 0))
+    d = ImageDraw.Draw(whole)
+    border = 11 * SS * 2
+    d.rounded_rectangle((0, 0, w * 2 - 1, h * 2 - 1), radius=32 * SS, fill=(235, 235, 235, 255))
+    d.rounded_rectangle((6 * SS, 6 * SS, w * 2 - 1 - 6 * SS, h * 2 - 1 - 6 * SS), radius=28 * SS, outline=(255, 255, 255, 255), width=4 * SS)
+    d.rounded_rectangle((border - 4 * SS, border - 4 * SS, w * 2 - border + 4 * SS, h * 2 - border + 4 * SS), radius=20 * SS,
+                        fill=(120, 120, 120, 255))
+    d.rounded_rectangle((border, border, w * 2 - border, h * 2 - border), radius=18 * SS, fill=(0, 0, 0, 0))
+    d.ellipse((border - 4 * SS, border - 4 * SS, border + 12 * SS, border + 12 * SS), fill=(255, 255, 255, 255))
+    img = whole.crop((0, 0, w, h))
+    seam = ImageDraw.Draw(img)
+    for x in range(border, w, 14 * SS):
+        seam.line((x, h - 2 * SS, x + 7 * SS, h - 2 * SS), fill=(250, 250, 250, 150), width=2 * SS)
+    for y in range(border, h, 14 * SS):
+        seam.line((w - 2 * SS, y, w - 2 * SS, y + 7 * SS), fill=(250, 250, 250, 150), width=2 * SS)
+    return img.resize((CARD_W, CARD_H), Image.LANCZOS)
+
+
 def frame_template(kind):
+    if kind == "join":
+        return join_template()
     w, h = CARD_W * SS, CARD_H * SS
     img = Image.new("RGBA", (w, h), (0, 0, 0, 0))
     d = ImageDraw.Draw(img)
@@ -629,12 +680,6 @@ def frame_template(kind):
         band_top = h - border - 62 * SS
         d.rounded_rectangle((border, band_top, w - border, h - border), radius=8 * SS, fill=(20, 20, 24, 185))
         d.line((border + 6 * SS, band_top, w - border - 6 * SS, band_top), fill=(255, 255, 255, 200), width=SS)
-    if kind == "join":
-        # Jigsaw joins: dashed seams through the middle so the four quarters read as pieces.
-        for x in range(border, w - border, 14 * SS):
-            d.line((x, h // 2, x + 7 * SS, h // 2), fill=(250, 250, 250, 170), width=2 * SS)
-        for y in range(border, h - border, 14 * SS):
-            d.line((w // 2, y, w // 2, y + 7 * SS), fill=(250, 250, 250, 170), width=2 * SS)
     # Corner studs.
     for (x, y) in ((border + 2 * SS, border + 2 * SS), (w - border - 2 * SS, border + 2 * SS),
                    (border + 2 * SS, h - border - 2 * SS), (w - border - 2 * SS, h - border - 2 * SS)):
@@ -708,11 +753,11 @@ def pack_texture(set_label, name, gold, box):
     shift = PACK_HUES[(num - 1) % len(PACK_HUES)]
     base = (222, 176, 58) if gold else tuple(max(0, min(255, tone[i] + shift[i])) for i in range(3))
     w, h = (256 * SS, 256 * SS) if box else (256 * SS, 400 * SS)
-    top, bottom = mix(base, (255, 255, 255), 0.3), mix(base, (0, 0, 0), 0.6)
+    top, bottom = mix(base, (255, 255, 255), 0.12), mix(base, (0, 0, 0), 0.65)
     img = vertical_gradient((w, h), top, bottom).convert("RGBA")
     hero_c = (w / 2, h * (0.52 if box else 0.5))
-    img.alpha_composite(sunburst((w, h), hero_c, mix(base, (255, 255, 255), 0.6), alpha=45))
-    img.alpha_composite(radial((w, h), hero_c, w * 0.55, mix(base, (255, 255, 255), 0.75), 190))
+    img.alpha_composite(sunburst((w, h), hero_c, mix(base, (255, 255, 255), 0.5), alpha=40))
+    img.alpha_composite(radial((w, h), hero_c, w * 0.5, mix(base, (255, 255, 255), 0.6), 130))
     draw_motif(img, SET_MOTIF.get(set_label, "star"), rng, mix(base, (255, 255, 255), 0.6), alpha=60, scale=1.2)
     # The pack's hero: a creature of the set, the rarer cards on the later packs.
     cards = SET_CARDS.get(set_label, [])
@@ -843,6 +888,50 @@ def draw_shape(d, shape, cx, cy, r, col):
         d.polygon([(cx - r * 0.5, cy - r), (cx - r * 0.1, cy - r * 0.1), (cx + r * 0.1, cy - r * 0.1), (cx + r * 0.5, cy - r)], fill=(200, 40, 60, 255))
         d.ellipse((cx - r * 0.6, cy - r * 0.3, cx + r * 0.6, cy + r * 0.9), fill=c, outline=dark, width=lw)
         d.polygon(star_points(cx, cy + r * 0.3, r * 0.35, r * 0.15), fill=rgba(mix(col, (255, 255, 255), 0.6)))
+    elif shape == "cards":  # a fan of three cards
+        for k, ang in ((-1, -18), (0, 0), (1, 18)):
+            a = math.radians(ang)
+            cw, ch = r * 0.55, r * 0.8
+            pts = [(-cw, -ch), (cw, -ch), (cw, ch), (-cw, ch)]
+            rot = [(cx + k * r * 0.25 + x * math.cos(a) - y * math.sin(a), cy + r * 0.1 + x * math.sin(a) + y * math.cos(a)) for x, y in pts]
+            d.polygon(rot, fill=(250, 250, 250, 255) if k == 0 else c, outline=dark)
+        d.polygon(star_points(cx, cy + r * 0.1, r * 0.3, r * 0.13), fill=c)
+    elif shape == "magnifier":
+        d.ellipse((cx - r * 0.7, cy - r * 0.8, cx + r * 0.3, cy + r * 0.2), outline=(250, 250, 250, 255), width=lw * 2)
+        d.line((cx + r * 0.15, cy + r * 0.05, cx + r * 0.8, cy + r * 0.8), fill=(250, 250, 250, 255), width=lw * 2)
+        d.text((cx - r * 0.32, cy - r * 0.55), "?", fill=c)
+    elif shape == "puzzle":
+        q = r * 0.42
+        for i, (dx, dy) in enumerate(((-1, -1), (1, -1), (-1, 1), (1, 1))):
+            x0, y0 = cx + (dx - 1) * q * 0.5 + (q * 0.5 if dx > 0 else 0), cy + (dy - 1) * q * 0.5 + (q * 0.5 if dy > 0 else 0)
+            d.rectangle((x0, y0, x0 + q * 0.95, y0 + q * 0.95), fill=c if i % 3 == 0 else (250, 250, 250, 255))
+        d.ellipse((cx - q * 0.25, cy - q * 0.75, cx + q * 0.25, cy - q * 0.25), fill=c)
+        d.ellipse((cx + q * 0.25, cy - q * 0.25, cx + q * 0.75, cy + q * 0.25), fill=(250, 250, 250, 255))
+    elif shape == "tile":
+        for k in range(3):
+            x0 = cx - r * 0.85 + k * r * 0.6
+            d.rounded_rectangle((x0, cy - r * 0.6 + (k % 2) * r * 0.15, x0 + r * 0.5, cy + r * 0.6 + (k % 2) * r * 0.15), radius=r * 0.08,
+                                fill=(250, 246, 235, 255), outline=dark, width=lw)
+            d.ellipse((x0 + r * 0.12, cy - r * 0.15 + (k % 2) * r * 0.15, x0 + r * 0.38, cy + r * 0.11 + (k % 2) * r * 0.15), fill=c)
+    elif shape == "pair":
+        for k in (-1, 1):
+            d.rounded_rectangle((cx + k * r * 0.35 - r * 0.33, cy - r * 0.6, cx + k * r * 0.35 + r * 0.33, cy + r * 0.6), radius=r * 0.1,
+                                fill=(250, 250, 250, 255), outline=dark, width=lw)
+            d.polygon(star_points(cx + k * r * 0.35, cy, r * 0.22, r * 0.1), fill=c)
+    elif shape == "question":
+        d.rounded_rectangle((cx - r * 0.5, cy - r * 0.7, cx + r * 0.5, cy + r * 0.7), radius=r * 0.12, fill=(250, 250, 250, 255), outline=dark, width=lw)
+        d.arc((cx - r * 0.25, cy - r * 0.45, cx + r * 0.25, cy + r * 0.05), 180, 90, fill=c, width=lw * 2)
+        d.line((cx, cy + r * 0.05, cx, cy + r * 0.2), fill=c, width=lw * 2)
+        d.ellipse((cx - lw, cy + r * 0.35, cx + lw, cy + r * 0.35 + 2 * lw), fill=c)
+    elif shape == "sortbars":
+        for k in range(4):
+            hgt = r * (0.4 + 0.35 * k)
+            x0 = cx - r * 0.8 + k * r * 0.42
+            d.rectangle((x0, cy + r * 0.7 - hgt, x0 + r * 0.32, cy + r * 0.7), fill=c if k == 3 else (250, 250, 250, 255), outline=dark)
+    elif shape == "crossed":  # two crossed swords
+        for k in (-1, 1):
+            d.line((cx - k * r * 0.7, cy + r * 0.7, cx + k * r * 0.6, cy - r * 0.7), fill=(240, 244, 250, 255), width=lw * 2)
+            d.line((cx - k * r * 0.75 + k * r * 0.25, cy + r * 0.45, cx - k * r * 0.45 + k * r * 0.05, cy + r * 0.75), fill=c, width=lw * 2)
     else:  # a bright emblem for anything else
         d.polygon(star_points(cx, cy, r * 0.9, r * 0.5, 6), fill=c, outline=dark)
 
@@ -874,9 +963,12 @@ def icon(path, seed_text, shape=None, col=None, tile=False, heap=False, modifier
     return img.resize((size, size), Image.LANCZOS)
 
 
+SET_PALETTE = {"Set-1": "Red", "Set-2": "Blue", "Set-3": "Black"}
+
+
 def scene_picture(seed_text, set_label, w, h):
     rng = random.Random(seed_of(seed_text))
-    pal = list(PALETTES.values())[seed_of(seed_text) % len(PALETTES)]
+    pal = PALETTES[SET_PALETTE[set_label]] if set_label in SET_PALETTE else list(PALETTES.values())[seed_of(seed_text) % len(PALETTES)]
     img = card_background((w * SS, h * SS), pal, set_label or "Set-3", rng)
     vignette(img, 110)
     return img.resize((w, h), Image.LANCZOS)
@@ -943,7 +1035,17 @@ def picture_for(rel, guid, label, by_sprite, by_background):
     if group == "PromoBoxes":
         return promo_box_part(set_label, base.rsplit("-", 1)[-1])
     if group == "Sets":
-        return scene_picture(rel, set_label, 320, 180)
+        img = scene_picture(rel, set_label, 320, 180)
+        d = ImageDraw.Draw(img)
+        cx, cy, r = 160, 90, 46
+        d.ellipse((cx - r, cy - r, cx + r, cy + r), fill=(20, 16, 30, 200), outline=(255, 236, 180, 255), width=4)
+        draw_emblem(d, SET_MOTIF.get(set_label, "star"), cx, cy, r * 0.55, (255, 244, 214, 255))
+        if base == "set-unlocked":
+            for k in range(12):
+                a = k * math.pi / 6
+                d.line((cx + math.cos(a) * r * 1.15, cy + math.sin(a) * r * 1.15, cx + math.cos(a) * r * 1.6, cy + math.sin(a) * r * 1.6),
+                       fill=(255, 236, 180, 220), width=3)
+        return img
     if group == "Tournaments":
         return scene_picture(rel, None, 320, 180) if base.endswith("background") else icon(rel, rel, "trophy", tile=True)
     if group == "Abilities":
@@ -957,12 +1059,21 @@ def picture_for(rel, guid, label, by_sprite, by_background):
     if group == "Tasks":
         shape = {"trophy": "trophy", "sell": "coin", "packs": "gem", "newcard": "star"}.get(base.split("-")[0], "star")
         return icon(rel, rel, shape, tile=True)
+    if group == "Minigames":
+        shape = {"battle": "crossed", "cardjam": "cards", "findfake": "magnifier", "jigsaw": "puzzle", "mahjong": "tile",
+                 "matchcards": "pair", "memory": "question", "sort": "sortbars"}.get(base.split("-")[0])
+        return icon(rel, rel, shape, tile=True)
     return icon(rel, rel, None, tile=True)
+
+
+CHECK = "--check" in sys.argv
+DIFFERENT = []
 
 
 def write(rel, guid, labels, img):
     full = os.path.join(CONTENT, rel)
-    os.makedirs(os.path.dirname(full), exist_ok=True)
+    if not CHECK:
+        os.makedirs(os.path.dirname(full), exist_ok=True)
     # Quantising keeps the repository small; cards keep enough colours for their gradients.
     if img.mode == "RGBA" and img.getextrema()[3][0] == 255:
         img = img.convert("RGB")
@@ -971,10 +1082,24 @@ def write(rel, guid, labels, img):
         img = img.quantize(colors, method=Image.MEDIANCUT, dither=Image.FLOYDSTEINBERG)
     else:
         img = img.quantize(colors, method=Image.FASTOCTREE, dither=Image.FLOYDSTEINBERG)
-    img.save(full, optimize=True)
+    buf = io.BytesIO()
+    img.save(buf, format="PNG", optimize=True)
+    sidecar = json.dumps({"guid": guid, "labels": labels}, indent=2) + "\n"
+    if CHECK:
+        try:
+            with open(full, "rb") as fh:
+                same = fh.read() == buf.getvalue()
+            with open(full + ".json", encoding="utf-8") as fh:
+                same = same and fh.read() == sidecar
+        except OSError:
+            same = False
+        if not same:
+            DIFFERENT.append(rel)
+        return
+    with open(full, "wb") as fh:
+        fh.write(buf.getvalue())
     with open(full + ".json", "w", encoding="utf-8", newline="\n") as fh:
-        json.dump({"guid": guid, "labels": labels}, fh, indent=2)
-        fh.write("\n")
+        fh.write(sidecar)
 
 
 TEMPLATES = [
@@ -1007,11 +1132,21 @@ def main():
                 continue
             write(rel, guid, [label], picture_for(rel, guid, label, by_sprite, by_background))
             count += 1
+            card = by_sprite.get(guid)
+            if card is not None and card.get("variant") == "Parallax3D":
+                lifted = rel[:-4] + "-creature.png"
+                write(lifted, guid_of(lifted), [label], card_creature(card))
+                count += 1
     for rel, kind in TEMPLATES:
         if only and only not in rel:
             continue
         write(rel, guid_of(rel), ["CardTemplates"], frame_template(kind))
         count += 1
+    if CHECK:
+        for rel in DIFFERENT:
+            print(f"differs from its source: content/{rel}")
+        print(f"checked {count} pictures, {len(DIFFERENT)} differ")
+        sys.exit(1 if DIFFERENT else 0)
     print(f"wrote {count} pictures under {CONTENT}")
 
 

@@ -106,7 +106,8 @@ internal static class MeshDrawing
     /// <summary>
     /// A mesh through a program of the shader library: the material's named values, then the
     /// renderer's overrides, become uniforms of the same name ("_MainTex" is the batch texture,
-    /// other textures take the next units); "_Time" carries the context's time in seconds.
+    /// other textures take the next units); "_Time" carries the context's time in seconds. The batch
+    /// is drawn before and after, so the program's uniforms belong to this mesh alone.
     /// </summary>
     public static void DrawWithShader(Mesh mesh, Matrix4x4 world, Material mat, MaterialPropertyBlock? block,
         Raylib_cs.Shader program)
@@ -116,12 +117,11 @@ internal static class MeshDrawing
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(program);
         Texture? main = mat.mainTexture;
-        int unit = 1;
         foreach (var kv in mat.Floats) SetFloat(lib, name, program, kv.Key, kv.Value);
         foreach (var kv in mat.Colors) SetVec4(lib, name, program, kv.Key, new Vector4(kv.Value.r, kv.Value.g, kv.Value.b, kv.Value.a));
         foreach (var kv in mat.Vectors) SetVec4(lib, name, program, kv.Key, kv.Value);
         foreach (var kv in mat.Textures)
-            if (kv.Key != Material.MainTexProperty) SetTexture(lib, name, program, kv.Key, kv.Value, ref unit);
+            if (kv.Key != Material.MainTexProperty) SetTexture(lib, name, program, kv.Key, kv.Value);
         if (block != null)
         {
             foreach (var kv in block._floats) SetFloat(lib, name, program, Shader.IdToName(kv.Key), kv.Value);
@@ -131,7 +131,7 @@ internal static class MeshDrawing
             {
                 var prop = Shader.IdToName(kv.Key);
                 if (prop == Material.MainTexProperty) main = kv.Value;
-                else SetTexture(lib, name, program, prop, kv.Value, ref unit);
+                else SetTexture(lib, name, program, prop, kv.Value);
             }
         }
         SetFloat(lib, name, program, "_Time", Binderbound.Engine.Timing.Time.time);
@@ -154,7 +154,7 @@ internal static class MeshDrawing
         if (loc >= 0) Raylib.SetShaderValue(program, loc, value, ShaderUniformDataType.Vec4);
     }
 
-    private static void SetTexture(ShaderLibrary lib, string shader, Raylib_cs.Shader program, string? uniform, Texture? texture, ref int unit)
+    private static void SetTexture(ShaderLibrary lib, string shader, Raylib_cs.Shader program, string? uniform, Texture? texture)
     {
         if (uniform == null) return;
         int loc = lib.Location(shader, uniform);
@@ -162,8 +162,8 @@ internal static class MeshDrawing
         var t = texture ?? Texture.white;
         GpuTextures.Id(t);
         if (!t._uploaded) return;
+        // raylib binds the extra samplers to the next texture units when the batch draws.
         Raylib.SetShaderValueTexture(program, loc, t._gpu);
-        unit++;
     }
 
     private static void Emit(Matrix4x4 world, Vector3 p, Vector2 t)

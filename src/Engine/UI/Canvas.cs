@@ -15,7 +15,18 @@ public sealed class Canvas : Component
 {
     private float _scaleFactor = 1f;
 
-    public CanvasRenderMode renderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+    private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpaceOverlay;
+
+    /// <summary>A canvas turned to world space is placed by its own transform from then on.</summary>
+    public CanvasRenderMode renderMode
+    {
+        get => _renderMode;
+        set
+        {
+            _renderMode = value;
+            if (value == CanvasRenderMode.WorldSpace && GetComponent<RectTransform>() is { } rt) rt._drivenByCanvas = false;
+        }
+    }
     public int sortingOrder { get; set; }
 
     /// <summary>The camera a world-space canvas is drawn through; the main camera when unset.</summary>

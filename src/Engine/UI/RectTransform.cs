@@ -121,6 +121,8 @@ public sealed class RectTransform : Component
     internal void Apply()
     {
         if (_drivenByCanvas || _object == null) return;
+        // A world-space canvas is placed by its own transform, like any object in the room.
+        if (parentRect == null && GetComponent<Canvas>() is { renderMode: CanvasRenderMode.WorldSpace }) return;
         var parent = ParentRect();
         var anchorLo = parent.min + _anchorMin * parent.size;
         var anchorHi = parent.min + _anchorMax * parent.size;

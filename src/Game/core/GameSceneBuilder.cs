@@ -94,6 +94,7 @@ public static class GameSceneBuilder
         RewardsScenery.Build();
         MetaPrefabs.BuildAll();
         CollectionSceneBuilder.Build(statesRoot);
+        ScreensPrefabs.BuildAll();
         managers.AddComponent<GameSceneStart>();
     }
 
@@ -151,6 +152,9 @@ public sealed class GameSceneStart : Component
                 if (!cameras.HasCamera(id)) Log.Error($"The state {type.Name} has no virtual camera with the identifier {id}");
             }
         }
-        GameStateManager.SetState<ShopState>(immediately: true);
+        // A restart resumes the binder where the sleeving was left; everything else opens on the shop.
+        var phase = SaveLoadManager.Instance?.playerSave.GameLoopPhase;
+        if (phase is GameLoopPhase.BinderGame or GameLoopPhase.PlayGame) GameStateManager.SetState<BinderState>(immediately: true);
+        else GameStateManager.SetState<ShopState>(immediately: true);
     }
 }

@@ -12,9 +12,14 @@ public sealed class BinderFixture : IDisposable
     public readonly SaveFolder Folder = new();
     public readonly HeadlessHost Host;
 
-    public BinderFixture()
+    /// <summary>The second set's cards (three, one page), numbered from 1.</summary>
+    public const int SecondSetCards = 3;
+    public static string SecondCardGuid(int i) => TestCatalog.G(300 + i);
+    private static readonly string SecondSet = TestCatalog.G(299);
+
+    public BinderFixture(bool twoSets = false)
     {
-        Host = Folder.Start();
+        Host = twoSets ? StartWithTwoSets() : Folder.Start();
         Host.RegisterScene(1, "Game", GameSceneBuilder.Build);
         Host.LoadFirstScene(1);
         Host.StepFrames(3);
@@ -53,6 +58,29 @@ public sealed class BinderFixture : IDisposable
         }
         Host.Release(start - new Vector2(0f, 240f));
         Host.Step(1f / 60f);
+    }
+
+    public static CardData SecondCard(int i) => TestCatalog.Get<CardData>(SecondCardGuid(i));
+
+    // The save tests' catalog with a second set of three cards after the first.
+    private HeadlessHost StartWithTwoSets()
+    {
+        var host = new HeadlessHost(new HostOptions { DataFolder = Folder.Root, WriteLogFile = false });
+        var files = TestCatalog.Files().Where(f => f.Item1 != "Global Data.json").ToList();
+        var refs = new List<string>();
+        for (int i = 1; i <= SecondSetCards; i++)
+        {
+            refs.Add($"{{\"g\":\"{SecondCardGuid(i)}\"}}");
+            files.Add(($"Cards/second{i}.json", $"{{\"$type\":\"CardData\",\"guid\":\"{SecondCardGuid(i)}\",\"cardName\":\"Second {i}\",\"rarity\":{{\"g\":\"{TestCatalog.Common}\"}}}}"));
+        }
+        files.Add(("Sets/Set2.json", $"{{\"$type\":\"CardSet\",\"guid\":\"{SecondSet}\",\"cards\":[{string.Join(",", refs)}]}}"));
+        files.Add(("Global Data.json", $"{{\"$type\":\"GlobalData\",\"guid\":\"{TestCatalog.Global}\",\"sets\":[{{\"g\":\"{TestCatalog.Set}\"}},{{\"g\":\"{SecondSet}\"}}],\"promoCardRarity\":{{\"g\":\"{TestCatalog.Promo}\"}}}}"));
+        var reg = Engine.Assets.DataAssetRegistry.FromTexts(files, GameAssetTypes.Table);
+        if (reg.Errors.Count > 0) throw new InvalidOperationException(string.Join("; ", reg.Errors));
+        GameContent.InstallQuietly(reg);
+        new Engine.Scenes.SceneObject("ScriptableSaveManager").AddComponent<ScriptableSaveManager>();
+        new Engine.Scenes.SceneObject("SaveLoadManager").AddComponent<SaveLoadManager>();
+        return host;
     }
 
     public int Logged(LogLevel level, string startsWith) => SaveTestKit.Count(Host, level, startsWith);

@@ -51,6 +51,13 @@ public sealed class BinderLoopTests
         Assert.False(f.Album.Active);
         // The card on the next page waits for a later pass.
         Assert.Contains(f.Collection.newCards, r => r.g == TestCatalog.CardGuid(10));
+        // After the page's glow the reward popup offers the pack; the pass shows no next button meanwhile.
+        Assert.True(f.Host.StepUntil(() => PackRewardUI.IsActive, 200));
+        Assert.True(RvShelfSuperPackUnlocker.CurrentPackIsGift);
+        f.Host.StepSeconds(0.5f);
+        Assert.False(BinderState.instance!.binderUI!.nextButton!.activeSelf);
+        PackRewardUI.Instance!.OnOpenButtonClicked();
+        Assert.IsType<UnpackState>(GameStateManager.State);
     }
 
     [Fact]
@@ -80,6 +87,26 @@ public sealed class BinderLoopTests
     }
 
     [Fact]
+    public void AForcedTabSendsThePassEndToTheShopThroughTheLogo_AndAPromoBoxItemGoesBackToTheBox()
+    {
+        using (var f = new BinderFixture())
+        {
+            BinderState.SetForcedTabAfterBinder();
+            f.EnterBinder();
+            Assert.True(f.Host.StepUntil(() => GameStateManager.State is ShopState, 600));
+            Assert.False(BinderState.HasForcedTabAfterBinder);
+            Assert.Equal(GameLoopPhase.Home, f.Player.GameLoopPhase);
+        }
+        using (var f = new BinderFixture())
+        {
+            f.EnterBinder();
+            f.Player.GameLoopPhase = GameLoopPhase.PromoBox;
+            Assert.True(f.Host.StepUntil(() => GameStateManager.State is PromoBoxState, 600));
+            Assert.False(BinderState.instance!.binderUI!.nextButton!.activeSelf);
+        }
+    }
+
+    [Fact]
     public void WithNoNewCardThePassEndsAndTheOpenButtonIsOffered()
     {
         using var f = new BinderFixture();
@@ -92,18 +119,53 @@ public sealed class BinderLoopTests
     }
 
     [Fact]
-    public void SwitchingToASetThatNeedsMorePagesThanBuiltWarnsAndGoesOn()
+    public void NewCardsOfTwoSetsAreSleevedSetBySet_TheCoversSlidingBetweenThem()
     {
-        using var f = new BinderFixture();
+        using var f = new BinderFixture(twoSets: true);
+        f.Own(2, 1);
+        foreach (var i in new[] { 2, 1 }) f.Collection.AddCard(BinderFixture.SecondCard(i));
+        var inserted = new List<CardData>();
+        BinderCard.OnCardInserted += inserted.Add;
+        int switched = 0;
+        Binderbound.Binder.OnBinderSwitched += () => switched++;
         f.EnterBinder();
-        Assert.True(f.Host.StepUntil(() => f.Album.Pages.Count == 2 && !f.Album.IsBuilding, 300));
-        // Take a page back to the pool, as a set with fewer pages would have left it.
-        var pagesField = typeof(Binderbound.Binder).GetField("_pages", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
-        ((List<BinderPage>)pagesField.GetValue(f.Album)!).RemoveAt(1);
-        f.Album.SetupCards();
+
+        for (int n = 0; n < 4; n++)
+        {
+            f.WaitForSleeveGame();
+            if (n == 2)
+            {
+                Assert.Equal(1, switched);
+                Assert.Equal(1, f.Album.BinderSetIndex);
+                Assert.Single(f.Album.Pages);
+            }
+            f.PushCardIn();
+            Assert.True(f.Host.StepUntil(() => inserted.Count == n + 1, 120), $"card {n + 1} was not sleeved");
+        }
+        Assert.Equal(new[] { TestCatalog.Card(1), TestCatalog.Card(2), BinderFixture.SecondCard(1), BinderFixture.SecondCard(2) }, inserted);
+        Assert.True(f.Host.StepUntil(() => f.Player.GameLoopPhase == GameLoopPhase.PlayGame, 300));
+    }
+
+    [Fact]
+    public void SwitchingDirectlyToASetThatNeedsMorePagesThanBuiltWarnsAndGoesOn()
+    {
+        using var f = new BinderFixture(twoSets: true);
+        f.Collection.currentSetIndex = 1;
+        f.Own(1, 10);
+        f.Collection.RemoveNewCard(TestCatalog.Card(1));
+        f.Collection.RemoveNewCard(TestCatalog.Card(10));
+        f.EnterBinder();
+        Assert.True(f.Host.StepUntil(() => f.Album.Pages.Count == 1 && !f.Album.IsBuilding && f.Album.BinderSetIndex == 1, 300));
+        bool arrived = false;
+        f.Album.PreviousBinder(() => arrived = true);
         Assert.Equal(1, f.Logged(LogLevel.Warning, "Binder set 0 needs 2 pages but 1 are built"));
-        f.Album.ChangeBinder(1, null);
-        Assert.Equal(1, f.Logged(LogLevel.Warning, "Binder cannot change to set 1"));
+        Assert.True(f.Host.StepUntil(() => arrived, 120));
+        Assert.Equal(0, f.Album.BinderSetIndex);
+        Assert.True(f.Album.Pages[0].cards[0].IsShown);
+        // A change past the last set is refused.
+        f.Album.ChangeBinder(5, null);
+        Assert.Equal(1, f.Logged(LogLevel.Warning, "Binder cannot change to set 5"));
+        Assert.Equal(0, f.Album.BinderSetIndex);
         f.Host.StepSeconds(1f);
     }
 }

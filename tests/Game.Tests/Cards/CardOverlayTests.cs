@@ -11,13 +11,7 @@ public class CardOverlayTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new HostOptions { WriteLogFile = false });
 
-    public CardOverlayTests()
-    {
-        GameContent.Install(GameContent.LoadShipped());
-        // The boot preloads every set's pictures; the views read them from that cache.
-        for (int set = 1; set <= 3; set++) SpriteLoader.PreloadSpritesByLabel("Set-" + set, null);
-        _host.Step(0.01f);
-    }
+    public CardOverlayTests() => CardContent.Load(_host);
 
     public void Dispose() => _host.Dispose();
 
@@ -91,19 +85,31 @@ public class CardOverlayTests : IDisposable
     public void A_new_card_plays_every_effect_and_a_duplicate_only_the_hidden_glow()
     {
         var card = Set1.cards.First(c => !c.IsShiny);
-        var fresh = Reveal(card, duplicate: false, last: false);
+        SingleCard Show(bool duplicate)
+        {
+            var single = CardViewFactory.BuildSingleCard();
+            single.Setup(card);
+            single.isDuplicate = duplicate;
+            single.ShowAnimations(false);
+            return single;
+        }
+
+        var fresh = Show(duplicate: false);
         Assert.True(fresh.glowVFX!.gameObject.activeSelf);
-        Assert.Equal(1, fresh.glowVFX.playCount);
-        Assert.Equal(1, fresh.completedIdleVFX!.playCount);
-        Assert.Equal(1, fresh.sparklesVFX!.playCount);
-        Assert.Equal(0, fresh.matchedVFX!.playCount);
+        Assert.True(fresh.glowVFX.isPlaying);
+        Assert.True(fresh.completedIdleVFX!.isPlaying);
+        Assert.False(fresh.sparklesVFX!.isPlaying);
+        _host.StepSeconds(0.3f);
+        Assert.True(fresh.sparklesVFX.isPlaying);
+        Assert.False(fresh.matchedVFX!.isPlaying);
         Assert.True(fresh.UI!.newCardBadge!.gameObject.activeSelf);
 
-        var dup = Reveal(card, duplicate: true, last: false);
+        var dup = Show(duplicate: true);
         Assert.False(dup.glowVFX!.gameObject.activeSelf);
-        Assert.Equal(1, dup.glowVFX.playCount);
-        Assert.Equal(0, dup.completedIdleVFX!.playCount);
-        Assert.Equal(0, dup.sparklesVFX!.playCount);
+        Assert.True(dup.glowVFX.isPlaying);
+        Assert.False(dup.completedIdleVFX!.isPlaying);
+        _host.StepSeconds(0.3f);
+        Assert.False(dup.sparklesVFX!.isPlaying);
         Assert.False(dup.UI!.newCardBadge!.gameObject.activeSelf);
         // Not shiny: the shiny badge stays as the card overlay left it.
         Assert.False(dup.UI.mainUI!.ShinyBadge!.gameObject.activeSelf);
@@ -169,4 +175,68 @@ public class CardOverlayTests : IDisposable
         ui.previewCard.SetData(null);
         Assert.Same(picture, ui.previewCard.cardImage.sprite);
     }
+}
+
+[Collection("Game")]
+public class UnpackedCardTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(new HostOptions { WriteLogFile = false });
+
+    public UnpackedCardTests() => CardContent.Load(_host);
+
+    public void Dispose() => _host.Dispose();
+
+    private static CardData Card => DataAssetRegistry.Current!.LoadAll<CardSet>("ScriptableData/Sets/").First().cards[0];
+
+    private (UnpackedCard card, SceneObject idle, Engine.Rendering.ParticleSystem revealed) Build(bool duplicate)
+    {
+        var card = CardViewFactory.BuildUnpackedCard(Card);
+        card.isDuplicate = duplicate;
+        var idle = new SceneObject("Idle");
+        idle.SetActive(false);
+        var revealed = new SceneObject("Revealed").AddComponent<Engine.Rendering.ParticleSystem>();
+        revealed.Stop(Engine.Rendering.ParticleSystemStopBehavior.StopEmittingAndClear);
+        card.idleParticlesByRarity[Card.rarity!] = idle;
+        card.cardRevealedVFXByRarity[Card.rarity!] = revealed;
+        _host.StepFrames(1);
+        return (card, idle, revealed);
+    }
+
+    [Fact]
+    public void A_new_card_switches_its_idle_particles_on_and_plays_its_reveal_a_quarter_second_later()
+    {
+        var (card, idle, revealed) = Build(duplicate: false);
+        Assert.Equal(Card.cardName, card.CardCompletedGraphic!.UI!.nameText!.text);
+        card.ShowAnimations(isLastCard: false);
+        Assert.True(idle.activeSelf);
+        Assert.False(revealed.isPlaying);
+        _host.StepSeconds(0.3f);
+        Assert.True(revealed.isPlaying);
+
+        var (dup, dupIdle, dupRevealed) = Build(duplicate: true);
+        dup.ShowAnimations(isLastCard: false);
+        _host.StepSeconds(0.3f);
+        Assert.False(dupIdle.activeSelf);
+        Assert.False(dupRevealed.isPlaying);
+    }
+
+    [Fact]
+    public void The_idle_wobble_tilts_seven_degrees_and_circles_every_four_seconds()
+    {
+        var (card, _, _) = Build(duplicate: false);
+        card.DoIdleRotation();
+        var face = card.CardCompletedGraphic!.transform;
+        _host.StepSeconds(1f);
+        Assert.Equal(0f, Signed(face.localEulerAngles.X), 0);
+        Assert.Equal(7f, Signed(face.localEulerAngles.Y), 0);
+        _host.StepSeconds(1f);
+        Assert.Equal(-7f, Signed(face.localEulerAngles.X), 0);
+        _host.StepSeconds(2f);
+        Assert.Equal(7f, Signed(face.localEulerAngles.X), 0);
+        Assert.False(card.DoHitAnimation);
+        card.isPreviousHit = true;
+        Assert.True(card.DoHitAnimation);
+    }
+
+    private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 }

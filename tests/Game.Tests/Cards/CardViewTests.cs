@@ -13,13 +13,7 @@ public class CardViewTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new HostOptions { WriteLogFile = false });
 
-    public CardViewTests()
-    {
-        GameContent.Install(GameContent.LoadShipped());
-        // The boot preloads every set's pictures; the views read them from that cache.
-        for (int set = 1; set <= 3; set++) SpriteLoader.PreloadSpritesByLabel("Set-" + set, null);
-        _host.Step(0.01f);
-    }
+    public CardViewTests() => CardContent.Load(_host);
 
     public void Dispose() => _host.Dispose();
 
@@ -55,6 +49,30 @@ public class CardViewTests : IDisposable
         var block = new MaterialPropertyBlock();
         g.FaceRenderer!.GetPropertyBlock(block);
         return block.GetTexture(prop);
+    }
+
+    [Fact]
+    public void An_unknown_variant_or_state_is_refused_with_a_message_naming_it()
+    {
+        _host.Context.RecordLogs = true;
+        var card = CardViewFactory.BuildCompletedCard();
+        var g = card.Graphic!;
+        var data = First(CardData.Variant.Normal);
+        card.Setup(data);
+        var drawn = g.FaceRenderer!.sharedMaterial;
+        g.state = (CardGraphic.State)7;
+        g.SetGraphic();
+        Assert.Contains(_host.Context.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("unknown state 7"));
+        g.state = CardGraphic.State.Completed;
+        var variant = data.variant;
+        data.variant = (CardData.Variant)9;
+        try
+        {
+            g.SetGraphic();
+            Assert.Contains(_host.Context.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("unknown variant 9"));
+            Assert.Same(drawn, g.FaceRenderer.sharedMaterial);
+        }
+        finally { data.variant = variant; }
     }
 
     [Fact]
@@ -166,6 +184,32 @@ public class CardViewTests : IDisposable
         Assert.Equal(1, fired);
         player.ResetPose();
         Assert.Equal(0f, NormalizedZ(go), 2);
+    }
+
+    [Fact]
+    public void Hit_particles_start_rotating_after_their_delay_unless_destroyed_first()
+    {
+        (SceneObject go, AnimationPlayer player) Make()
+        {
+            using var scope = BuildScope.Begin();
+            var go = new SceneObject("Hit Particles");
+            var player = go.AddComponent<AnimationPlayer>();
+            player.AddState(CardClips.Rotate());
+            var mover = go.AddComponent<HitParticlesCircleMovementRandom>();
+            mover.animator = player;
+            mover.playAnimationDelay = 0.5f;
+            return (go, player);
+        }
+        var (_, player) = Make();
+        _host.StepSeconds(0.4f);
+        Assert.Null(player.currentState);
+        _host.StepSeconds(0.2f);
+        Assert.Equal("Rotate", player.currentState);
+
+        var (gone, goner) = Make();
+        EngineObject.Destroy(gone);
+        _host.StepSeconds(1f);
+        Assert.Null(goner.currentState);
     }
 
     private static float NormalizedZ(SceneObject go)

@@ -45,23 +45,23 @@ public sealed class TabBarTests
     [Fact]
     public void Selecting_closes_the_old_screen_opens_the_new_one_and_raises_the_event()
     {
-        RecordingTabUI? collections = null;
         var selected = new List<Tab>();
         using var rig = new MetaRig(tutorialDone: true, beforeScene: null);
         // The Home tab is the card shop's screen.
         var home = EngineObject.FindObjectOfType<ShopUI>(true)!;
-        collections = Screen(Tab.Collections);
+        // The Collections tab opens the collections list of the scene.
+        var list = AllCollectionsUI.Instance!;
         TabBar.OnTabSelected += selected.Add;
         TabBar.SelectTab(Tab.Home);
         Assert.True(home.sceneObject.activeSelf);
         Button(Tab.Collections).TryToOpenUI();
         Assert.False(home.sceneObject.activeSelf);
-        Assert.Equal(new[] { "open" }, collections.Calls);
+        Assert.True(list.sceneObject.activeSelf);
         Assert.Equal(new[] { Tab.Home, Tab.Collections }, selected);
         Assert.True(Button(Tab.Collections).Selected);
         Assert.False(Button(Tab.Home).Selected);
         Button(Tab.Collections).TryToOpenUI(); // the selected tab: nothing
-        Assert.Single(collections.Calls);
+        Assert.True(list.sceneObject.activeSelf);
         // Trophy road and events stay locked until their features unlock.
         Assert.False(Button(Tab.TrophyRoad).Interactable);
         Assert.False(Button(Tab.Events).Interactable);

@@ -165,6 +165,12 @@ public sealed class Binder : Component
         }
         CurrentPage = 0;
         SetupCards();
+        SetOverlaysVisible(_open);
+    }
+
+    private void SetOverlaysVisible(bool visible)
+    {
+        foreach (var p in _pages) p.SetOverlaysVisible(visible);
     }
 
     private BinderPage GetPage()
@@ -183,6 +189,7 @@ public sealed class Binder : Component
     public void SetupCards()
     {
         var set = GlobalData.GetSet(BinderSetIndex);
+        foreach (var p in _pages) p.SetStyle(BinderSetIndex);
         var collected = new HashSet<CardData>(Collection?.GetCollection(BinderSetIndex) ?? new HashSet<CardData>());
         var newCards = new Queue<CardData>(Collection?.GetNewCards() ?? new List<CardData>());
         bool warned = false;
@@ -222,11 +229,14 @@ public sealed class Binder : Component
         var root = pagesParent!;
         root.DOKill();
         coverAnimator?.Play("Open");
+        // The cards' texts come out from under the cover halfway through its swing.
+        CoroutineUtility.Delay(this, pagesParentOpenSpeed / 2f, () => SetOverlaysVisible(true));
         root.DOLocalRotateQuaternion(Quaternion.Identity, pagesParentCloseSpeed).SetEase(Ease.Linear);
         root.DOLocalMove(Vector3.Zero, pagesParentOpenSpeed).SetEase(Ease.InQuart).OnComplete(() =>
         {
             _onBinderOpen.Value?.Invoke();
             _open = true;
+            SetOverlaysVisible(true);
             callback?.Invoke();
             if ((Collection?.newCards.Count ?? 0) == 0) _onPageShown.Value?.Invoke();
         });
@@ -260,6 +270,7 @@ public sealed class Binder : Component
         }
         if (_open || _openCount != openedAt) yield break;
         coverAnimator?.Play("Close");
+        CoroutineUtility.Delay(this, pagesParentCloseSpeed / 2f, () => { if (!_open) SetOverlaysVisible(false); });
         var root = pagesParent!;
         root.DOLocalMove(pagesParentPosWhenClose, pagesParentCloseSpeed).SetEase(Ease.OutQuart);
         var rot = root.DOLocalRotate(pagesParentRotWhenClose, pagesParentCloseSpeed).SetEase(Ease.Linear);
@@ -448,13 +459,25 @@ public sealed class Binder : Component
         {
             PutBackCard();
             if (reward == RewardType.BinderCompleted) StartSequence(BinderCompletedAnimation(BinderSetIndex));
-            else if (_superPack != null) BinderLinks.GivePackReward(_superPack);
+            else if (_superPack != null) GivePackReward(_superPack);
             _sleeveGame = false;
             _onSleeveGameEnd.Value?.Invoke();
         });
     }
 
     private CardPackData? _superPack;
+
+    private static void GivePackReward(CardPackData pack)
+    {
+        if (PackRewardUI.Instance is { } popup)
+        {
+            popup.GivePackReward(pack, pack.displayName);
+            return;
+        }
+        // Without the popup the queued pack is opened at once, as claiming it would.
+        Log.Warning("No pack reward popup in the scene; the super pack " + pack.name + " opens at once");
+        GameStateManager.SetState<UnpackState>();
+    }
 
     private RewardType GetPageCompletedReward()
     {
@@ -468,7 +491,7 @@ public sealed class Binder : Component
             return RewardType.BinderCompleted;
         }
         Log.Info("giveReward");
-        BinderLinks.SetCurrentPackIsGift?.Invoke(true);
+        RvShelfSuperPackUnlocker.CurrentPackIsGift = true;
         _superPack = GlobalData.GetCurrentSetSuperPack();
         if (_superPack != null) c.AddPack(_superPack);
         else Log.Warning($"Set {c.currentSetIndex} has no super pack to give for a completed page");

@@ -22,7 +22,7 @@ public sealed class BinderCard : Component, IMouseDownHandler, IMouseUpHandler
     public CardData? cardData;
     public SceneObject? graphic;
     public Transform? cardAndPlastic;
-    public string numberText = "";
+    public Engine.UI.Text? numberText;
     public Transform? completedCardParent;
     /// <summary>The card face held up on a tap.</summary>
     private CompletedCard? _completedCard;
@@ -30,7 +30,7 @@ public sealed class BinderCard : Component, IMouseDownHandler, IMouseUpHandler
     public MeshRenderer? plasticRend;
     public float basePlasticAlpha = 0.05f;
     public float insertPlasticAlpha = 0.1f;
-    public SceneObject? particles;
+    public ParticleSystem? particles;
 
     public int PageIndex { get; set; }
     public bool IsShown => graphic != null && graphic.activeSelf;
@@ -53,7 +53,7 @@ public sealed class BinderCard : Component, IMouseDownHandler, IMouseUpHandler
     public void Setup(CardData card)
     {
         cardData = card;
-        numberText = card.cardIndex.ToString();
+        if (numberText != null) numberText.text = card.cardIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void UpdateGraphic()
@@ -63,7 +63,12 @@ public sealed class BinderCard : Component, IMouseDownHandler, IMouseUpHandler
         _completedCard.UI?.Show(true);
     }
 
-    public void SetShow(bool show) => graphic?.SetActive(show);
+    public void SetShow(bool show)
+    {
+        graphic?.SetActive(show);
+        // The number marks an empty sleeve; a card in it covers the number.
+        numberText?.sceneObject.SetActive(!show);
+    }
 
     public void SetPlasticAlpha(bool normal) =>
         plasticRend?.material?.DOColor(new Color(1f, 1f, 1f, normal ? basePlasticAlpha : insertPlasticAlpha), 1f);
@@ -122,7 +127,7 @@ public sealed class BinderCard : Component, IMouseDownHandler, IMouseUpHandler
     {
         _onCardInsertedDirect.Value?.Invoke();
         graphic?.transform.DOPunchScale(new Vector3(0.1f, 0.1f, 0f), 0.3f, 10, 1f);
-        if (particles != null) Sparkle.Play(particles);
+        particles?.Play();
         CoroutineUtility.Delay(this, 0.1f, () => _simulationEnd = true);
     }
 

@@ -6,29 +6,6 @@ using Binderbound.Engine.Tweening;
 
 namespace Binderbound;
 
-/// <summary>The glow amount of a completed page's material.</summary>
-public sealed class PageCompletedGlowPropSetter : Component
-{
-    public const string Property = "_T";
-    public MeshRenderer? target;
-    public Binderbound.Engine.Assets.Color glowColour = Binderbound.Engine.Assets.Color.Parse("#FFE27AFF");
-    private float _t;
-
-    public float T
-    {
-        get => _t;
-        set
-        {
-            _t = value;
-            var m = target?.material;
-            if (m == null) return;
-            m.SetFloat(Property, value);
-            var c = glowColour;
-            m.color = new Binderbound.Engine.Assets.Color(c.r, c.g, c.b, 0.85f * MathF.Sin(MathF.PI * Math.Clamp(value, 0f, 1f)));
-        }
-    }
-}
-
 /// <summary>One binder page: nine slots, its turn animation and its completed glow.</summary>
 public sealed class BinderPage : Component
 {
@@ -41,15 +18,20 @@ public sealed class BinderPage : Component
     public PageCompletedGlowPropSetter? pageCompletedGlow;
     public AnimationPlayer? animator;
     public Sequence? tween;
+    /// <summary>The page's paper, coloured in its set's binder style.</summary>
+    public MeshRenderer? paperRend;
 
     /// <summary>Slots from this index on hold no card (the end of a set's last page).</summary>
     private int _emptyFrom = int.MaxValue;
 
     public Action? turned;
 
+    private List<Engine.UI.Canvas>? _overlays;
+
     protected override void Awake()
     {
         animator ??= GetComponent<AnimationPlayer>();
+        _overlays = GetComponentsInChildren<Engine.UI.Canvas>(true);
         transform.localRotation = Quaternion.Identity;
         pageCompletedVfx?.SetActive(false);
     }
@@ -60,6 +42,21 @@ public sealed class BinderPage : Component
     {
         tween?.Kill();
         tween = null;
+    }
+
+    /// <summary>
+    /// Shows or hides the texts drawn on the page's cards and sleeves. They are drawn over the 3D scene,
+    /// so a shut cover would not hide them.
+    /// </summary>
+    public void SetOverlaysVisible(bool visible)
+    {
+        if (_overlays == null) return;
+        foreach (var c in _overlays) c.enabled = visible;
+    }
+
+    public void SetStyle(int setIndex)
+    {
+        if (paperRend?.material != null) paperRend.material.color = BinderStyle.Of(setIndex).Page;
     }
 
     public BinderCard SetCard(int slotIndex, int pageIndex, CardData card, bool show)
@@ -128,19 +125,5 @@ public sealed class BinderPage : Component
                 pageCompletedVfx?.SetActive(false);
                 callback?.Invoke();
             });
-    }
-}
-
-/// <summary>The binder's cover look: the set's cover colour and trim.</summary>
-public sealed class BinderGraphic : Component
-{
-    public MeshRenderer? coverRend;
-    public MeshRenderer? trimRend;
-
-    public void SetBinderGraphic(int setIndex)
-    {
-        var style = BinderStyle.Of(setIndex);
-        if (coverRend?.material != null) coverRend.material.color = style.Cover;
-        if (trimRend?.material != null) trimRend.material.color = style.Trim;
     }
 }

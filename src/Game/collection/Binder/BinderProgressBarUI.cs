@@ -20,6 +20,8 @@ public sealed partial class BinderProgressBarUI : Component
     public Transform? packTr;
     public Transform? checkTr;
     public Transform? goldRewardTr;
+    /// <summary>Shows the pack a full page pays (the current set's super pack).</summary>
+    public Image? packImage;
     public LocalizedString defaultPageString = new("Binder", "page");
 
     /// <summary>The sleeved count last shown, for tests and the bar's text.</summary>
@@ -71,6 +73,12 @@ public sealed partial class BinderProgressBarUI : Component
         if (pageTextField != null) pageTextField.color = style?.textColor ?? Color.white;
 
         if (barText != null) barText.text = $"{count}/{9}";
+        if (packImage != null && GlobalData.GetCurrentSetSuperPack() is { } superPack && SpriteLoader.GetCachedSprite(superPack.Graphics.Icon) is { } icon)
+        {
+            packImage.sprite = icon;
+            packImage.color = Color.white;
+            packImage.preserveAspect = true;
+        }
         barFillFull?.SetActive(false);
         var fill = barFill?.DOFillAmount(count / 9f * maxFill, 0.3f);
         if (!gameEnd)

@@ -16,13 +16,12 @@ namespace Binderbound;
 /// </summary>
 public static class BinderSceneBuilder
 {
-    public static readonly Vector3 StatePosition = new(-3.2f, 0.72f, 0.1f);
+    public static readonly Vector3 StatePosition = new(-3.2f, 0.72f, -0.12f);
     public const float PageWidth = 0.98f, PageLength = 1.34f;
     public const float SlotWidth = 0.28f, SlotHeight = 0.39f;
     public const float CardWidth = 0.25f, CardHeight = 0.35f;
     public const float ColumnStep = 0.315f, RowStep = 0.43f;
 
-    private static readonly Color Paper = Color.Parse("#2B2333FF");
     private static readonly Color SlotBack = Color.Parse("#3C3347FF");
 
     public static void Build(BinderState state, SceneObject? binderCamera)
@@ -68,10 +67,10 @@ public static class BinderSceneBuilder
         if (binderCamera != null)
         {
             var cam = binderCamera.AddComponent<BinderCamera>();
-            cam.camZDuringSleeveGame = binderCamera.transform.position.Z - 0.35f;
+            cam.camZDuringSleeveGame = binderCamera.transform.position.Z - 0.22f;
             cam.animDuration = 0.6f;
         }
-        state.binderUI = BuildScreen(out _);
+        state.binderUI = BuildScreen(state.transform, out _);
     }
 
     private static BinderGraphic BuildCover(Transform parent, string name)
@@ -84,10 +83,20 @@ public static class BinderSceneBuilder
         var hinge = new SceneObject("Front Hinge", o.transform);
         hinge.transform.localPosition = new Vector3(0f, 0.03f, 0f);
         var front = Box(hinge.transform, "Front Board", new Vector3(coverW / 2f, 0.0f, 0f), new Vector3(coverW, 0.02f, coverL), Color.white);
-        var trim = Box(hinge.transform, "Front Trim", new Vector3(coverW / 2f, 0.011f, 0f), new Vector3(coverW * 0.7f, 0.002f, 0.05f), Color.white);
+        var trim = Box(hinge.transform, "Front Trim", new Vector3(coverW / 2f, 0.011f, 0.42f), new Vector3(coverW * 0.8f, 0.002f, 0.035f), Color.white);
+        var trim2 = Box(hinge.transform, "Front Trim Bottom", new Vector3(coverW / 2f, 0.011f, -0.42f), new Vector3(coverW * 0.8f, 0.002f, 0.035f), Color.white);
+        var emblemObj = new SceneObject("Emblem", hinge.transform);
+        emblemObj.transform.localPosition = new Vector3(coverW / 2f, 0.0115f, 0f);
+        emblemObj.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        emblemObj.transform.localScale = new Vector3(0.62f, 0.62f, 1f);
+        var emblem = emblemObj.AddComponent<MeshRenderer>();
+        emblem.meshKind = MeshKind.Quad;
+        emblem.material = new Material("Cover Emblem") { color = Color.white, renderMode = RenderMode.Transparent };
+        g.emblemRend = emblem;
         // The two boards share the cover renderer's colour: the setter paints both through the one material.
         front.material = g.coverRend!.material;
         trim.material = g.trimRend!.material;
+        trim2.material = g.trimRend.material;
         var clips = o.AddComponent<AnimationPlayer>();
         clips.AddState(BinderClipLibrary.CoverOpen());
         clips.AddState(BinderClipLibrary.CoverClose());
@@ -96,6 +105,8 @@ public static class BinderSceneBuilder
 
     public static BinderPage BuildPage(Transform frame)
     {
+        // Pages are built while the game runs; the slots find their card views only once the tree is whole.
+        using var scope = BuildScope.Begin();
         var o = new SceneObject("Binder Page", frame);
         var clips = o.AddComponent<AnimationPlayer>();
         clips.AddState(BinderClipLibrary.PageIdle());
@@ -108,7 +119,7 @@ public static class BinderSceneBuilder
         paperObj.transform.localScale = new Vector3(PageLength, 0.003f, PageWidth);
         var paper = paperObj.AddComponent<MeshRenderer>();
         paper.meshKind = MeshKind.Box;
-        paper.material = new Material("Page Paper") { color = Paper, lit = true };
+        paper.material = new Material("Page Paper") { color = BinderStyle.Default.Page, lit = true };
 
         var glowObj = new SceneObject("Completed Glow", sheet);
         glowObj.transform.localPosition = new Vector3(0f, 0.0025f, PageWidth / 2f);
@@ -122,6 +133,7 @@ public static class BinderSceneBuilder
 
         var page = o.AddComponent<BinderPage>();
         page.maxY = 0.11f;
+        page.paperRend = paper;
         page.pageCompletedGlow = glow;
         page.pageCompletedVfx = glowObj;
         // Slots lie in the page surface: slot x to the page's across-axis, y up the page, z out of it.
@@ -149,6 +161,7 @@ public static class BinderSceneBuilder
         var collider = slotObj.AddComponent<BoxCollider>();
         collider.size = new Vector3(SlotWidth, SlotHeight, 0.02f);
         Quad(slotObj.transform, "Sleeve Back", new Vector3(0f, 0f, 0.0005f), new Vector2(SlotWidth, SlotHeight), SlotBack);
+        slot.numberText = SlotNumber(slotObj.transform);
         var cp = new SceneObject("Card And Plastic", slotObj.transform);
         slot.cardAndPlastic = cp.transform;
         var graphic = new SceneObject("Graphic", cp.transform);
@@ -161,10 +174,31 @@ public static class BinderSceneBuilder
         var plastic = Quad(cp.transform, "Plastic", new Vector3(0f, 0.012f, 0.008f), new Vector2(SlotWidth + 0.01f, SlotHeight - 0.01f), new Color(1f, 1f, 1f, 0.05f));
         plastic.material!.renderMode = RenderMode.Transparent;
         slot.plasticRend = plastic;
-        var sparkle = new SceneObject("Sparkles", cp.transform);
-        var spark = Quad(sparkle.transform, "Burst", new Vector3(0f, 0f, 0.01f), new Vector2(SlotWidth * 1.4f, SlotHeight * 1.2f), new Color(1f, 0.92f, 0.5f, 0.55f));
-        spark.material!.renderMode = RenderMode.Transparent;
-        sparkle.SetActive(false);
+        // The sleeve's open mouth at the bottom catches the light, so the empty sleeve reads as plastic.
+        var lip = Quad(cp.transform, "Sleeve Mouth", new Vector3(0f, -SlotHeight / 2f + 0.012f, 0.0085f), new Vector2(SlotWidth + 0.01f, 0.012f), new Color(1f, 1f, 1f, 0.28f));
+        lip.material!.renderMode = RenderMode.Transparent;
+        var shine = Quad(cp.transform, "Sleeve Shine", new Vector3(0.07f, 0.06f, 0.0085f), new Vector2(0.035f, SlotHeight * 0.7f), new Color(1f, 1f, 1f, 0.07f));
+        shine.material!.renderMode = RenderMode.Transparent;
+        var sparkleObj = new SceneObject("Sparkles", cp.transform);
+        sparkleObj.transform.localPosition = new Vector3(0f, 0f, 0.02f);
+        sparkleObj.SetActive(false);
+        var sparkle = sparkleObj.AddComponent<ParticleSystem>();
+        sparkle.playOnAwake = false;
+        sparkle.loop = false;
+        sparkle.duration = 0.5f;
+        sparkle.rateOverTime = 0f;
+        sparkle.bursts.Add(new ParticleBurst(0f, 26));
+        sparkle.startLifetime = new Vector2(0.35f, 0.7f);
+        sparkle.startSpeed = new Vector2(0.25f, 0.6f);
+        sparkle.startSize = new Vector2(0.018f, 0.04f);
+        sparkle.startColorMin = Color.Parse("#FFE08AFF");
+        sparkle.startColorMax = Color.Parse("#FFFFFFFF");
+        sparkle.shapeRadius = 0.12f;
+        sparkle.direction = Vector3.UnitZ;
+        sparkle.spreadAngle = 80f;
+        sparkle.fadeOut = true;
+        sparkle.simulationSpace = ParticleSystemSimulationSpace.World;
+        sparkleObj.SetActive(true);
         slot.particles = sparkle;
         return slot;
     }
@@ -179,7 +213,7 @@ public static class BinderSceneBuilder
         sim.physicSimulationForwardSteps = 10;
 
         var card = new SceneObject("Physics Card", rigObj.transform);
-        card.transform.localPosition = new Vector3(0f, -0.42f, 0f);
+        card.transform.localPosition = new Vector3(0f, -0.22f, 0f);
         var rb = card.AddComponent<Rigidbody2D>();
         rb.mass = 0.1f;
         rb.gravityScale = 0f;
@@ -195,8 +229,10 @@ public static class BinderSceneBuilder
         sim.rb = rb;
         sim.forcePos = push.transform;
 
-        Wall(rigObj.transform, "Left Edge", new Vector2(-0.17f, 0.02f), new Vector2(0.02f, 0.42f));
-        Wall(rigObj.transform, "Right Edge", new Vector2(0.17f, 0.02f), new Vector2(0.02f, 0.42f));
+        // The sleeve's edges run on below its mouth as a lane, closed at the bottom, so a wild push never loses the card.
+        Wall(rigObj.transform, "Left Edge", new Vector2(-0.17f, -0.24f), new Vector2(0.02f, 0.94f));
+        Wall(rigObj.transform, "Right Edge", new Vector2(0.17f, -0.24f), new Vector2(0.02f, 0.94f));
+        Wall(rigObj.transform, "Lane End", new Vector2(0f, -0.7f), new Vector2(0.36f, 0.02f));
         Wall(rigObj.transform, "Top Edge", new Vector2(0f, 0.24f), new Vector2(0.34f, 0.02f));
         var win = new SceneObject("Win Trigger", rigObj.transform);
         win.transform.localPosition = new Vector3(0f, 0.15f, 0f);
@@ -210,6 +246,20 @@ public static class BinderSceneBuilder
         return sim;
     }
 
+    private static Text SlotNumber(Transform slot)
+    {
+        const float canvasWidth = 100f;
+        var go = new SceneObject("Number");
+        go.transform.SetParent(slot, false);
+        go.transform.localPosition = new Vector3(0f, 0f, 0.001f);
+        go.transform.localScale = Vector3.One * (SlotWidth / canvasWidth);
+        go.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
+        var rt = RectTransform.Of(go);
+        rt.sizeDelta = new Vector2(canvasWidth, canvasWidth * SlotHeight / SlotWidth);
+        var label = Label(rt.transform, "Number Text", 44f, Color.Parse("#8E82A3FF"));
+        return label.GetComponent<Text>()!;
+    }
+
     private static void Wall(Transform parent, string name, Vector2 at, Vector2 size)
     {
         var o = new SceneObject(name, parent);
@@ -217,7 +267,7 @@ public static class BinderSceneBuilder
         o.AddComponent<BoxCollider2D>().size = size;
     }
 
-    private static BinderUI BuildScreen(out BinderProgressBarUI bar)
+    private static BinderUI BuildScreen(Transform stage, out BinderProgressBarUI bar)
     {
         var canvasObj = new SceneObject("Binder Canvas");
         RectTransform.Of(canvasObj);
@@ -231,13 +281,17 @@ public static class BinderSceneBuilder
         ui.backButton = MakeButton(rootRect.transform, "Back Button", new Vector2(0f, 200f), new LocalizedString("UI", "button_close"), Color.Parse("#6A6A8AFF"));
         ui.openBinderButton = MakeButton(rootRect.transform, "Open Button", new Vector2(0f, 200f), new LocalizedString("UI", "button_open"), Color.Parse("#E0A43AFF"));
 
-        var particles = Panel(rootRect.transform, "New Set Particles", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(1f, 0.85f, 0.3f, 0.12f));
-        ui.newSetParticle = particles.sceneObject;
-        var fireworks = Panel(rootRect.transform, "Fireworks", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(1f, 0.6f, 0.2f, 0.1f));
-        ui.fireworks = fireworks.sceneObject;
-        var panel = Panel(rootRect.transform, "New Set Panel", new Vector2(0.08f, 0.42f), new Vector2(0.92f, 0.6f), Vector2.Zero, Vector2.Zero, Color.Parse("#2A1E3AF0"));
-        ui.newSetPanel = panel.sceneObject;
-        var setText = Label(panel.transform, "Set Completed Text", 72f, Color.Parse("#FFE27AFF"));
+        ui.newSetParticle = Confetti(stage);
+        ui.fireworks = Fireworks(stage);
+        var frame = Panel(rootRect.transform, "New Set Panel", new Vector2(0.06f, 0.40f), new Vector2(0.94f, 0.62f), Vector2.Zero, Vector2.Zero, Color.Parse("#F2C14EFF"));
+        ui.newSetPanel = frame.sceneObject;
+        var panel = Panel(frame.transform, "Panel", Vector2.Zero, Vector2.One, new Vector2(8f, 8f), new Vector2(-8f, -8f), Color.Parse("#2A1E3AF5"));
+        var ribbon = Panel(panel.transform, "Ribbon", new Vector2(0.1f, 0.72f), new Vector2(0.9f, 0.92f), Vector2.Zero, Vector2.Zero, Color.Parse("#B8352CFF"));
+        var ribbonText = Label(ribbon.transform, "Ribbon Text", 44f, Color.white);
+        ui.setNameText = ribbonText.sceneObject.AddComponent<Localized_TMP_Text>();
+        var setText = Label(panel.transform, "Set Completed Text", 84f, Color.Parse("#FFE27AFF"));
+        setText.SetAnchors(new Vector2(0f, 0.08f), new Vector2(1f, 0.68f));
+        setText.sizeDelta = Vector2.Zero;
         ui.setCompletedText = setText.sceneObject.AddComponent<Localized_TMP_Text>();
         ui.setCompletedText.stringReference = null;
 
@@ -271,15 +325,89 @@ public static class BinderSceneBuilder
         count.SetAnchors(new Vector2(0.6f, 0.5f), new Vector2(0.78f, 1f));
         count.sizeDelta = Vector2.Zero;
         bar.barText = count.GetComponent<Text>();
-        var pack = Panel(barRoot.transform, "Pack Icon", new Vector2(0.82f, 0.15f), new Vector2(0.96f, 0.85f), Vector2.Zero, Vector2.Zero, Color.Parse("#B44BD8FF"));
+        var pack = Panel(barRoot.transform, "Pack Icon", new Vector2(0.83f, 0.04f), new Vector2(0.97f, 0.96f), Vector2.Zero, Vector2.Zero, Color.Parse("#B44BD8FF"));
         var check = Panel(barRoot.transform, "Check Icon", new Vector2(0.82f, 0.15f), new Vector2(0.96f, 0.85f), Vector2.Zero, Vector2.Zero, Color.Parse("#4FCB6AFF"));
         var gold = Panel(barRoot.transform, "Gold Icon", new Vector2(0.82f, 0.15f), new Vector2(0.96f, 0.85f), Vector2.Zero, Vector2.Zero, Color.Parse("#F2C14EFF"));
+        bar.packImage = pack.GetComponent<Image>();
+        Tick(check.transform);
         bar.packTr = pack.transform;
         bar.checkTr = check.transform;
         bar.goldRewardTr = gold.transform;
         check.transform.localScale = Vector3.Zero;
         gold.transform.localScale = Vector3.Zero;
         return bar;
+    }
+
+    // A white tick of two bars on the check icon.
+    private static void Tick(Transform icon)
+    {
+        foreach (var (pos, size, angle) in new[] { (new Vector2(-14f, -6f), new Vector2(12f, 34f), 40f), (new Vector2(8f, 2f), new Vector2(12f, 58f), -40f) })
+        {
+            var bar = RectTransform.Create("Tick", icon);
+            bar.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+            bar.sizeDelta = size;
+            bar.anchoredPosition = pos;
+            bar.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
+            bar.sceneObject.AddComponent<Image>().color = Color.white;
+        }
+    }
+
+    private static ParticleSystem Emitter(Transform parent, string name, Vector3 at, Color a, Color b)
+    {
+        var o = new SceneObject(name, parent);
+        o.transform.position = at;
+        o.SetActive(false);
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.loop = true;
+        ps.rateOverTime = 0f;
+        ps.startColorMin = a;
+        ps.startColorMax = b;
+        ps.fadeOut = true;
+        ps.simulationSpace = ParticleSystemSimulationSpace.World;
+        o.SetActive(true);
+        return ps;
+    }
+
+    // Bursts of sparks over the shut binder, each shell its own colour and rhythm.
+    private static SceneObject Fireworks(Transform stage)
+    {
+        var root = new SceneObject("Fireworks", stage);
+        var shells = new[]
+        {
+            (new Vector3(-0.35f, 0.75f, 0.15f), "#FF6B5AFF", "#FFD36BFF", 0.9f, 0f),
+            (new Vector3(0.38f, 0.85f, 0.0f), "#6BD5FFFF", "#FFFFFFFF", 1.1f, 0.35f),
+            (new Vector3(0.02f, 1.0f, -0.25f), "#C77DFFFF", "#FFE27AFF", 1.3f, 0.7f),
+        };
+        foreach (var (at, a, b, period, delay) in shells)
+        {
+            var ps = Emitter(root.transform, "Shell", stage.position + at, Color.Parse(a), Color.Parse(b));
+            ps.duration = period;
+            ps.bursts.Add(new ParticleBurst(delay % period, 60));
+            ps.startLifetime = new Vector2(0.6f, 1.1f);
+            ps.startSpeed = new Vector2(0.35f, 0.7f);
+            ps.startSize = new Vector2(0.015f, 0.03f);
+            ps.spreadAngle = 180f;
+            ps.gravityModifier = 0.08f;
+        }
+        root.SetActive(false);
+        return root;
+    }
+
+    // Confetti rising from the binder while the set-completed message opens.
+    private static SceneObject Confetti(Transform stage)
+    {
+        var root = new SceneObject("New Set Particles", stage);
+        var ps = Emitter(root.transform, "Confetti", stage.position + new Vector3(0f, 0.05f, 0f), Color.Parse("#FFD36BFF"), Color.Parse("#FF7FBFFF"));
+        ps.duration = 1f;
+        ps.rateOverTime = 90f;
+        ps.shapeRadius = 0.5f;
+        ps.startLifetime = new Vector2(0.8f, 1.4f);
+        ps.startSpeed = new Vector2(0.4f, 0.9f);
+        ps.startSize = new Vector2(0.015f, 0.035f);
+        ps.spreadAngle = 35f;
+        ps.gravityModifier = 0.05f;
+        root.SetActive(false);
+        return root;
     }
 
     private static SceneObject MakeButton(Transform parent, string name, Vector2 fromBottom, LocalizedString label, Color colour)
@@ -336,31 +464,4 @@ public static class BinderSceneBuilder
         r.material = new Material(name) { color = colour };
         return r;
     }
-}
-
-/// <summary>The binder's clips, each authored for 1 s (pages play theirs at 1 / turn duration).</summary>
-public static class BinderClipLibrary
-{
-    public const string HingePath = "Front Hinge";
-    public const string SheetPath = "Sheet";
-    public const float OpenAngle = 178f;
-
-    public static AnimationClip CoverOpen() =>
-        new AnimationClip("Open", 1f).Curve(HingePath, ClipProperty.LocalEulerZ,
-            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, OpenAngle), new Keyframe(1f, OpenAngle)));
-
-    public static AnimationClip CoverClose() =>
-        new AnimationClip("Close", 1f).Curve(HingePath, ClipProperty.LocalEulerZ,
-            new AnimationCurve(new Keyframe(0f, OpenAngle), new Keyframe(0.5f, 0f), new Keyframe(1f, 0f)));
-
-    public static AnimationClip PageIdle() =>
-        new AnimationClip("Idle", 1f).Curve(SheetPath, ClipProperty.LocalEulerX, AnimationCurve.Linear(0f, 0f, 1f, 0f));
-
-    public static AnimationClip PageNext() =>
-        new AnimationClip("Next Page", 1f).Curve(SheetPath, ClipProperty.LocalEulerX,
-            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 6f), new Keyframe(1f, 0f)));
-
-    public static AnimationClip PagePrevious() =>
-        new AnimationClip("Previous Page", 1f).Curve(SheetPath, ClipProperty.LocalEulerX,
-            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, -6f), new Keyframe(1f, 0f)));
 }

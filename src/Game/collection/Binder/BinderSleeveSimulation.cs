@@ -114,11 +114,3 @@ public sealed class BinderSleeveSimulation : Component
         else OnCompleted?.Invoke();
     }
 }
-
-/// <summary>The collider inside the sleeve: any touch wins the game.</summary>
-public sealed class BinderSleeveWinTrigger : Component, ITriggerHandler2D
-{
-    public BinderSleeveSimulation? simulation;
-
-    public void OnTriggerEnter2D(Collider2D other) => simulation?.Win();
-}

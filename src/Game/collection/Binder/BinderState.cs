@@ -138,17 +138,17 @@ public class BinderState : GameState
 
     private void OnSleeveGameEnd()
     {
-        if (BinderLinks.PackRewardShowing || binder == null || !binder.Active) return;
+        if (PackRewardUI.IsActive || binder == null || !binder.Active) return;
         var player = SaveLoadManager.Instance?.playerSave;
         if (player != null && player.GameLoopPhase == GameLoopPhase.PromoBox)
         {
-            BinderLinks.PromoBoxItemCompleted?.Invoke();
+            PromoBoxState.CurrentItemCompleted();
             GameStateManager.SetState<PromoBoxState>();
             return;
         }
         if (HasForcedTabAfterBinder)
         {
-            BinderLinks.RunLogoTransition(() =>
+            LoopNeighbours.LogoInOut(() =>
             {
                 GameStateManager.SetState<ShopState>(immediately: true);
                 _forcedTab.Value = false;
@@ -159,28 +159,4 @@ public class BinderState : GameState
         if (openedFromShop) binderUI?.ShowBackButton();
         else binderUI?.ShowNextButton();
     }
-}
-
-/// <summary>Moves the binder's camera closer while cards are being sleeved.</summary>
-public sealed class BinderCamera : Component
-{
-    public float camZDuringSleeveGame = -12.65f;
-    public float animDuration = 0.6f;
-    private float _normalZ;
-
-    protected override void Awake()
-    {
-        _normalZ = transform.position.Z;
-        Binder.OnSleeveGameStart += Closer;
-        Binder.OnSleeveGameEndDirect += Back;
-    }
-
-    protected override void OnDestroy()
-    {
-        Binder.OnSleeveGameStart -= Closer;
-        Binder.OnSleeveGameEndDirect -= Back;
-    }
-
-    private void Closer() => transform.DOMoveZ(camZDuringSleeveGame, animDuration);
-    private void Back() => transform.DOMoveZ(_normalZ, animDuration);
 }

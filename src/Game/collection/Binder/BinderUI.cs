@@ -17,6 +17,8 @@ public sealed class BinderUI : Component
     public SceneObject? newSetPanel;
     public SceneObject? fireworks;
     public Localized_TMP_Text? setCompletedText;
+    /// <summary>The completed set's name on the panel's ribbon.</summary>
+    public Localized_TMP_Text? setNameText;
     public LocalizedString setCompletedString = new("Binder", "set_completed");
 
     protected override void Awake()
@@ -116,6 +118,7 @@ public sealed class BinderUI : Component
     private void DoNewSetParticles(int setIndex)
     {
         setCompletedText?.SetText(setCompletedString, new IntVariable(setIndex + 1));
+        if (setIndex >= 0 && setIndex < GlobalData.NumberOfSets) setNameText?.SetText((LocalizedString)GlobalData.GetSet(setIndex).displayName);
         newSetParticle?.SetActive(true);
         CoroutineUtility.Delay(this, 3f, () =>
         {

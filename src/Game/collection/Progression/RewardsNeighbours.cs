@@ -4,31 +4,38 @@ namespace Binderbound;
 
 /// <summary>
 /// The calls the progression, the promo box and the single-card opening make into screens and
-/// systems that live elsewhere (transitions, popups, tab bar, click input, deck inclusion, the pack
-/// opening's flags). Each goes through here so these flows run, and are tested, on their own; the
-/// flags are kept here until their owners carry them.
+/// systems of other parts of the game (transitions, popups, tab bar, click input, deck inclusion).
+/// Each goes through here so these flows run, and are tested, whether or not those screens exist
+/// in the scene.
 /// </summary>
 public static class RewardsNeighbours
 {
     private static readonly ContextStatic<bool> _clickInputOff = new();
-    private static readonly ContextStatic<bool> _currentPackIsGift = new();
-    private static readonly ContextStatic<bool> _setupPackInstantly = new();
-    private static readonly ContextStatic<bool> _forcedTabAfterBinder = new();
 
     /// <summary>Whether 3D click input was switched off by the end of a minigame.</summary>
     public static bool ClickInputOff => _clickInputOff.Value;
 
-    public static void SetClickInput(bool active) => _clickInputOff.Value = !active;
+    public static void SetClickInput(bool active)
+    {
+        _clickInputOff.Value = !active;
+        if (ClickManager.Instance is { } clicks) clicks.Active = active;
+    }
 
     /// <summary>The logo transition: covers the screen, runs <paramref name="middle"/>, uncovers.</summary>
-    public static void LogoInOut(Action? middle) => middle?.Invoke();
+    public static void LogoInOut(Action? middle) => TransitionUI.LogoInOut(middle);
 
     /// <summary>The promo box popup; its confirm enters the promo box state.</summary>
     public static void QueuePromoBoxPopup(PromoBoxData box)
     {
+        if (PopupUI.Instance != null)
+        {
+            PopupRequestsHelper.PromoBox(box);
+            return;
+        }
+        // Without the popup screen the box is opened as if its popup had been confirmed.
         Log.Info("Popup: promo box " + box.name);
-        var state = PromoBoxState.Instance;
-        if (state != null) CoroutineUtility.FrameDelay(state, () => GameStateManager.SetState<PromoBoxState>());
+        var owner = GameStateManager.Instance;
+        if (owner != null) CoroutineUtility.FrameDelay(owner, () => GameStateManager.SetState<PromoBoxState>());
     }
 
     public static void QueueGameUnlockedPopup(GameTypeSerialized game, Action? onConfirm)
@@ -39,25 +46,8 @@ public static class RewardsNeighbours
 
     public static void QueueNextGameToUnlockPopup(GameSettings settings) => Log.Info("Popup: next minigame " + settings.name);
 
-    public static bool IsHomeTabSelected => true;
-    public static bool IsSettingsVisible => false;
-
-    /// <summary>The pack being opened is a gift, not a purchase.</summary>
-    public static bool CurrentPackIsGift
-    {
-        get => _currentPackIsGift.Value;
-        set => _currentPackIsGift.Value = value;
-    }
-
-    /// <summary>The pack opening sets its queued pack up at once on entering.</summary>
-    public static bool SetupPackInstantly
-    {
-        get => _setupPackInstantly.Value;
-        set => _setupPackInstantly.Value = value;
-    }
-
-    public static bool ForcedTabAfterBinder => _forcedTabAfterBinder.Value;
-    public static void SetForcedTabAfterBinder() => _forcedTabAfterBinder.Value = true;
+    public static bool IsHomeTabSelected => TabBar.Instance is not { } bar || bar.SelectedTab == Tab.Home;
+    public static bool IsSettingsVisible => SettingsUI.Instance?.IsVisible ?? false;
 
     /// <summary>The battle deck takes the card in when it fits, then <paramref name="then"/> runs.</summary>
     public static void ForceManageInclusion(CardData card, Action? then) => then?.Invoke();

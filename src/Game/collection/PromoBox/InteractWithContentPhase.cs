@@ -28,7 +28,7 @@ public class InteractWithContentPhase : PromoBoxPhase
                 if (ctx.PackShowTrans == null) return;
                 item.ShowInPosition(ctx.PackShowTrans, 1f, () =>
                 {
-                    RewardsNeighbours.SetupPackInstantly = true;
+                    UnpackState.setupPackInstantly = true;
                     GameStateManager.SetState<UnpackState>();
                 });
                 break;

@@ -67,7 +67,9 @@ public sealed class SingleCardItem : PromoBoxItem
     public void Setup(CardData card)
     {
         CardData = card;
-        singleCard?.Setup(card);
+        if (singleCard == null) return;
+        singleCard.Setup(card);
+        RewardViews.SetOverlays(singleCard, false);
     }
 }
 

@@ -191,7 +191,7 @@ public class PromoBoxState : GameState
         foreach (var card in box.SingleCards)
             if (card != null) record.singleCards.Add(card.GetSave<CardData>());
         if (box.Gadget != null) record.gadgets.Add(box.Gadget.GetSave<GadgetData>());
-        RewardsNeighbours.CurrentPackIsGift = true;
+        RvShelfSuperPackUnlocker.CurrentPackIsGift = true;
         c.SetDirty();
     }
 

@@ -19,6 +19,8 @@ public static class RewardsScenery
     public const float BoxWidth = 1.0f;
     public const float BoxDepth = 0.62f;
     public const float BoxHeight = 0.3f;
+    /// <summary>The box is modelled at one unit wide and stands on the table at this size.</summary>
+    public const float BoxScale = 0.68f;
 
     /// <summary>Tilt that turns an upright card toward the table cameras.</summary>
     public const float FacingTilt = -42f;
@@ -28,6 +30,9 @@ public static class RewardsScenery
         BuildShelf();
         BuildPromoBox();
         BuildSingleCard();
+        if (EngineObject.FindObjectOfType<VirtualHand>(includeInactive: true) == null) VirtualHand.Build();
+        PromoBoxTutorialUI.Build();
+        MinigamesUnlockUI.Build();
         var manager = new SceneObject("ProgressionManager");
         manager.AddComponent<ProgressionManager>();
         if (Application.isDebugBuild) manager.AddComponent<ProgressionDebugPanel>();
@@ -37,10 +42,11 @@ public static class RewardsScenery
 
     private static void BuildPromoBox()
     {
-        var state = PromoBoxState.Instance;
+        var state = EngineObject.FindObjectOfType<PromoBoxState>(includeInactive: true);
         if (state == null) return;
         var root = new SceneObject("PromoBox");
         root.transform.position = BoxPosition;
+        root.transform.localScale = new Vector3(BoxScale);
         var box = root.AddComponent<PromoBox>();
         var clips = root.AddComponent<AnimationPlayer>();
         box.Animator = clips;
@@ -104,7 +110,7 @@ public static class RewardsScenery
         }
         var gadgetSlot = Shapes.Empty(bottom, "Gadget Slot", new Vector3(0.33f, 0.02f, 0.05f));
         var gadgetItem = gadgetSlot.AddComponent<GadgetItem>();
-        gadgetItem.SlotScale = new Vector3(0.8f);
+        gadgetItem.SlotScale = new Vector3(0.42f);
         gadgetSlot.transform.localScale = gadgetItem.SlotScale;
         box.promoPackItems = packs.ToArray();
         box.singleCardItems = cards.ToArray();
@@ -143,7 +149,8 @@ public static class RewardsScenery
         state.SingleCardShowTrans = Pose("Single Card Show Point", SingleCardPosition, new Vector3(FacingTilt, 0f, 0f), Vector3.One);
 
         var shelfStand = new Vector3(-1.45f, 0.8f, -1.05f);
-        Shapes.Box(RoomRoot, "Box Pedestal", shelfStand - new Vector3(0f, 0.4f, 0f), new Vector3(1.15f, 0.8f, 0.8f), Color.Parse("#3E3250FF"));
+        Shapes.Box(RoomRoot, "Box Pedestal", shelfStand - new Vector3(0f, 0.4f, 0f), new Vector3(0.85f, 0.8f, 0.6f), Color.Parse("#7A5238FF"));
+        Shapes.Box(RoomRoot, "Box Pedestal Top", shelfStand - new Vector3(0f, 0.01f, 0f), new Vector3(0.9f, 0.03f, 0.65f), Color.Parse("#C9A15EFF"));
         state.BottomBoxPlaceholder = Pose("Bottom Box Place", shelfStand, new Vector3(0f, 18f, 0f), Vector3.One);
         state.TopBoxPlaceholder = Pose("Lid Place", new Vector3(-0.55f, 0.16f, -1.3f), new Vector3(-70f, 25f, 0f), Vector3.One);
 
@@ -186,7 +193,7 @@ public static class RewardsScenery
 
     private static void BuildSingleCard()
     {
-        var state = SingleCardUnpackState.Instance;
+        var state = EngineObject.FindObjectOfType<SingleCardUnpackState>(includeInactive: true);
         if (state == null) return;
         bool wasActive = state.sceneObject.activeSelf;
         state.sceneObject.SetActive(true);
@@ -201,6 +208,8 @@ public static class RewardsScenery
         var flap = Shapes.Empty(plastic, "Top Flap", new Vector3(0f, h * 0.5f + 0.03f, 0f)).transform;
         var flapMesh = Shapes.Box(flap, "Flap", new Vector3(0f, 0.04f, 0.004f), new Vector3(w + 0.06f, 0.08f, 0.03f), new Color(0.9f, 0.95f, 1f, 0.4f), transparent: true);
         var seam = Shapes.Box(plastic, "Cut", new Vector3(w * 0.5f, h * 0.5f + 0.03f, 0.022f), new Vector3(0.001f, 0.01f, 0.01f), Color.Parse("#FFFFFFFF"));
+        Shapes.Box(plastic, "Seal Bottom", new Vector3(0f, -h * 0.5f - 0.02f, 0.006f), new Vector3(w + 0.06f, 0.035f, 0.032f), new Color(1f, 1f, 1f, 0.55f), transparent: true);
+        Shapes.Box(flap, "Seal Top", new Vector3(0f, 0.065f, 0.006f), new Vector3(w + 0.06f, 0.03f, 0.032f), new Color(1f, 1f, 1f, 0.55f), transparent: true);
         var glint = Shapes.Box(plastic, "Glint", new Vector3(-w * 0.18f, 0.05f, 0.021f), new Vector3(0.05f, h * 0.9f, 0.002f), new Color(1f, 1f, 1f, 0.35f), transparent: true);
         glint.transform.localEulerAngles = new Vector3(0f, 0f, -18f);
         var clips = stage.AddComponent<AnimationPlayer>();
@@ -210,7 +219,7 @@ public static class RewardsScenery
         clips.AddState(new AnimationClip("Cut", 1f)
             .Curve("Plastic/Cut", ClipProperty.LocalScaleX, AnimationCurve.Linear(0f, 0.001f, 1f, sleeveW))
             .Curve("Plastic/Cut", ClipProperty.LocalPositionX, AnimationCurve.Linear(0f, sleeveW * 0.5f, 1f, 0f))
-            .Curve("Plastic/Top Flap", ClipProperty.LocalEulerZ, AnimationCurve.Linear(0f, 0f, 1f, -35f))
+            .Curve("Plastic/Top Flap", ClipProperty.LocalEulerX, AnimationCurve.EaseInOut(0f, 0f, 1f, -65f))
             .Curve("Plastic/Top Flap", ClipProperty.LocalPositionY, AnimationCurve.Linear(0f, seamY, 1f, seamY + 0.03f)));
         var remove = new AnimationClip("Remove Plastic", 0.6f)
             .Curve("Plastic", ClipProperty.LocalPositionY, AnimationCurve.EaseInOut(0f, 0f, 0.6f, -0.9f))
@@ -252,11 +261,12 @@ public static class RewardsScenery
 
     private static void BuildShelf()
     {
-        var state = CollectionShelfState.Instance;
+        var state = EngineObject.FindObjectOfType<CollectionShelfState>(includeInactive: true);
         if (state == null) return;
-        int promoSlots = 4, gadgetSlots = 3;
+        int promoSlots = 3, gadgetSlots = 2;
         if (GameContent.IsLoaded && DataAssetRegistry.Current is { } reg)
         {
+            promoSlots = gadgetSlots = 1;
             foreach (var set in reg.OfType<CardSet>())
             {
                 promoSlots = Math.Max(promoSlots, set.promoCards.Length);
@@ -268,7 +278,13 @@ public static class RewardsScenery
         var wallObj = Shapes.Box(root.transform, "Wall Panel", new Vector3(0f, 1.55f, 0f), new Vector3(1.86f, 2.7f, 0.02f), Color.Parse("#2C5E5AFF"));
         wallObj.sceneObject.AddComponent<WallGraphic>();
         Shapes.Box(root.transform, "Wall Trim Top", new Vector3(0f, 2.92f, 0.02f), new Vector3(1.96f, 0.08f, 0.06f), Color.Parse("#C9A15EFF"));
-        Shapes.Box(root.transform, "Title Plate", new Vector3(0f, 2.68f, 0.02f), new Vector3(0.8f, 0.16f, 0.02f), Color.Parse("#FFE9B0FF"));
+        Shapes.Box(root.transform, "Frame Left", new Vector3(-0.95f, 1.55f, 0.02f), new Vector3(0.06f, 2.74f, 0.06f), Color.Parse("#6B4430FF"));
+        Shapes.Box(root.transform, "Frame Right", new Vector3(0.95f, 1.55f, 0.02f), new Vector3(0.06f, 2.74f, 0.06f), Color.Parse("#6B4430FF"));
+        Shapes.Box(root.transform, "Title Plate", new Vector3(0f, 2.68f, 0.02f), new Vector3(0.8f, 0.16f, 0.02f), Color.Parse("#C9A15EFF"));
+        Shapes.Box(root.transform, "Title Inset", new Vector3(0f, 2.68f, 0.032f), new Vector3(0.7f, 0.1f, 0.004f), Color.Parse("#3A2A1EFF"));
+        for (int i = 0; i < 3; i++)
+            Shapes.Box(root.transform, "Title Star " + i, new Vector3(-0.12f + i * 0.12f, 2.68f, 0.036f), new Vector3(0.05f, 0.05f, 0.004f), Color.Parse("#FFD36BFF"))
+                .transform.localEulerAngles = new Vector3(0f, 0f, 45f);
 
         float promoRowY = 1.95f, gadgetRowY = 1.05f;
         Shapes.Box(root.transform, "Card Ledge", new Vector3(0f, promoRowY - 0.33f, 0.12f), new Vector3(1.8f, 0.05f, 0.26f), Color.Parse("#8A5A3BFF"));
@@ -284,7 +300,7 @@ public static class RewardsScenery
             var slot = Shapes.Empty(root.transform, "Promo Slot " + i, new Vector3(-0.8f + spacing * (i + 0.5f), promoRowY, 0.1f));
             slot.transform.localEulerAngles = new Vector3(-8f, 0f, 0f);
             promo.Add(slot.transform);
-            var cover = Shapes.Box(root.transform, "Promo Cover " + i, slot.transform.localPosition, new Vector3(RewardViews.CardWidth, RewardViews.CardHeight, 0.014f), Color.Parse("#3A3346FF"));
+            var cover = Shapes.Box(root.transform, "Promo Cover " + i, slot.transform.localPosition, new Vector3(RewardViews.CardWidth * 0.8f, RewardViews.CardHeight * 0.8f, 0.014f), Color.Parse("#3A3346FF"));
             cover.transform.localEulerAngles = slot.transform.localEulerAngles;
             Shapes.Box(cover.transform, "Mark", new Vector3(0f, 0f, 0.6f), new Vector3(0.3f, 0.2f, 0.3f), Color.Parse("#5D5370FF"))
                 .transform.localEulerAngles = new Vector3(0f, 0f, 45f);
@@ -310,6 +326,12 @@ public static class RewardsScenery
 /// <summary>Paints the shelf wall in the current set's wall colour.</summary>
 public sealed class WallGraphic : Component
 {
+    /// <summary>One wall colour per set, in set order; later sets reuse them.</summary>
+    public static readonly Color[] WallColors =
+    {
+        Color.Parse("#1F4E5AFF"), Color.Parse("#4A2A5EFF"), Color.Parse("#233A6BFF"), Color.Parse("#5A2A34FF"),
+    };
+
     private MeshRenderer? _meshRenderer;
 
     protected override void Awake()
@@ -326,7 +348,6 @@ public sealed class WallGraphic : Component
         if (_meshRenderer == null || !GameContent.IsLoaded) return;
         var set = SaveCatalog.GetSet(SaveLoadManager.Instance?.collectionSave.CurrentSetIndex ?? 0);
         if (set == null) return;
-        var key = string.IsNullOrEmpty(set.Graphics.WallMaterial) ? set.name : set.Graphics.WallMaterial;
-        _meshRenderer.material.color = SceneryColors.FromKey(key, 0.4f, 0.42f);
+        _meshRenderer.material.color = WallColors[Math.Abs(set.setIndex) % WallColors.Length];
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Binderbound.Engine.Assets;
 using Binderbound.Engine.Rendering;
 using Binderbound.Engine.Scenes;
+using Binderbound.Engine.UI;
 
 namespace Binderbound;
 
@@ -35,12 +36,21 @@ public static class RewardViews
     public const float CardHeight = CardWidth * CardViewFactory.CardHeight / CardViewFactory.CardWidth;
     public const float CardScale = CardWidth / CardViewFactory.CardWidth;
 
-    public static SingleCard BuildSingleCard(Transform? parent, CardData? card = null)
+    /// <summary>Cards stand a little smaller on the shelf, so a set's promo cards fit side by side.</summary>
+    public const float ShelfCardScale = CardScale * 0.8f;
+
+    public static SingleCard BuildSingleCard(Transform? parent, CardData? card = null, float scale = CardScale)
     {
         var view = CardViewFactory.BuildSingleCard(parent);
-        view.transform.localScale = new Vector3(CardScale);
+        view.transform.localScale = new Vector3(scale);
         if (card != null) view.Setup(card);
         return view;
+    }
+
+    /// <summary>Shows or hides the card's text overlays, which draw over the scenery and must not show through a box.</summary>
+    public static void SetOverlays(SingleCard card, bool shown)
+    {
+        foreach (var c in card.GetComponentsInChildren<Canvas>(includeInactive: true)) c.enabled = shown;
     }
 
     /// <summary>A foil pack: a body painted with the pack's texture, a crimped top and bottom.</summary>
@@ -79,7 +89,7 @@ public static class GadgetModels
         if (key.Contains("lantern"))
         {
             Shapes.Box(t, "Base", new Vector3(0f, 0.03f, 0f), new Vector3(0.22f, 0.06f, 0.22f), Color.Parse("#3B2F2FFF"));
-            Shapes.Box(t, "Glass", new Vector3(0f, 0.17f, 0f), new Vector3(0.16f, 0.22f, 0.16f), Color.Lerp(tint, Color.Parse("#FFB347FF"), 0.6f));
+            Shapes.Box(t, "Glass", new Vector3(0f, 0.17f, 0f), new Vector3(0.16f, 0.22f, 0.16f), Color.Lerp(tint, Color.Parse("#FFB347FF"), 0.85f));
             Shapes.Box(t, "Cap", new Vector3(0f, 0.31f, 0f), new Vector3(0.2f, 0.05f, 0.2f), Color.Parse("#3B2F2FFF"));
             Shapes.Box(t, "Handle", new Vector3(0f, 0.37f, 0f), new Vector3(0.12f, 0.03f, 0.03f), Color.Parse("#3B2F2FFF"));
         }

@@ -118,7 +118,7 @@ public class CollectionShelfState : GameState
             bool owned = ownedPromo.Contains(card);
             if (owned)
             {
-                var view = RewardViews.BuildSingleCard(promoCardPlaceholders[i], card);
+                var view = RewardViews.BuildSingleCard(promoCardPlaceholders[i], card, RewardViews.ShelfCardScale);
                 view.transform.SetPositionAndRotation(promoCardPlaceholders[i]);
                 Log.Info($"ERRRR {view != null}");
             }
@@ -207,7 +207,7 @@ public class CollectionShelfState : GameState
                 RaiseOnObjectPlaced();
             });
         card.DORotateQuaternion(target.rotation, placeDuration);
-        card.DOScale(RewardViews.CardScale, placeDuration);
+        card.DOScale(RewardViews.ShelfCardScale, placeDuration);
     }
 
     public void PlaceGadget(Transform gadget, int slot)

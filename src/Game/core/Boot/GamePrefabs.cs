@@ -12,8 +12,10 @@ public static class GamePrefabs
     public static void Register() => PrefabRegistry.Instance.RegisterResolver(ResolveCardParallax);
 
     /// <summary>
-    /// A parallax card's 3D layer, keyed by the card's name: its art over its background, spread in
-    /// depth by <see cref="SpriteParallax"/>. The sprites come from the preloaded cache when built.
+    /// A parallax card's 3D layer, keyed by the card's name: the card's creature cut out of its art
+    /// (the art tool writes "&lt;card picture&gt;-creature.png" beside it), lifted off the face so it
+    /// moves against the scene as the card turns; the face's shader draws the scene behind it.
+    /// Hidden from behind by <see cref="SpriteParallax"/>.
     /// </summary>
     private static Func<Transform?, SceneObject>? ResolveCardParallax(string key)
     {
@@ -24,13 +26,26 @@ public static class GamePrefabs
         return parent =>
         {
             var root = new SceneObject("Parallax " + cardName, parent);
-            var art = new SceneObject("Art", root.transform).AddComponent<SpriteRenderer>();
-            var background = new SceneObject("Background", root.transform).AddComponent<SpriteRenderer>();
-            art.sprite = SpriteLoader.GetCachedSprite(card.cardSpriteReference);
-            background.sprite = SpriteLoader.GetCachedSprite(card.parallaxBackgroundSprite);
+            root.transform.localPosition = new System.Numerics.Vector3(0f, 0f, LiftDistance);
+            var creature = new SceneObject("Creature", root.transform).AddComponent<SpriteRenderer>();
+            creature.sprite = CreatureSprite(card);
             root.AddComponent<SpriteParallax>();
             return root;
         };
+    }
+
+    /// <summary>How far the creature floats in front of the card face, in world units.</summary>
+    public const float LiftDistance = 0.12f;
+
+    private static Sprite? CreatureSprite(CardData card)
+    {
+        var entry = SpriteAssets.Instance.FindEntry(card.cardSpriteReference.g);
+        if (entry == null || !entry.Path.EndsWith(".png", StringComparison.Ordinal))
+        {
+            Engine.Log.Error($"No picture for the 3D layer of {card.cardName}");
+            return null;
+        }
+        return Sprite.Create(Texture.Load(entry.Path[..^4] + "-creature.png"), name: card.cardName + " creature");
     }
 
     private static CardData? FindCard(string cardName)

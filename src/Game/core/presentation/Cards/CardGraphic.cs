@@ -73,6 +73,17 @@ public sealed class CardGraphic : Component
     public void SetGraphic()
     {
         if (cardData == null) return;
+        // A value outside the enumerations (a broken content file) is refused; the face keeps its last look.
+        if (!Enum.IsDefined(cardData.variant))
+        {
+            Log.Error($"Card '{cardData.cardName}' has the unknown variant {(int)cardData.variant}");
+            return;
+        }
+        if (!Enum.IsDefined(state))
+        {
+            Log.Error($"Card graphic '{gameObject.name}' is in the unknown state {(int)state}");
+            return;
+        }
         _rend ??= FindFace();
         cardMatPropSetter ??= GetComponentInChildren<CardMatPropSetter>();
         if (_rend != null) _rend.sharedMaterial = CardShaders.Get(MaterialNameFor(cardData, state));
@@ -111,13 +122,30 @@ public sealed class CardGraphic : Component
         cardOutlineMatPropSetter?.Apply();
     }
 
-    // The 3D layer comes from the object template of the card's parallax sprite once object
-    // templates are preloaded; until then the face's parallax shader carries the depth alone and
-    // the layer is an empty child at the template's pose.
+    // The 3D layer is the preloaded object template of the card's parallax sprite; without one
+    // (a preload that failed) the face's parallax shader carries the depth alone and the layer is
+    // an empty child, so a redraw still finds exactly one layer to replace.
     private SceneObject BuildParallaxLayer()
     {
-        var go = new SceneObject(Parallax3DName);
-        go.transform.SetParent(transform, false);
+        var template = cardData == null ? null
+            : Binderbound.AddressableLoader<PrefabAsset>.GetCachedObject(new AssetReference(cardData.parallax3DSprite));
+        SceneObject go;
+        if (template != null)
+        {
+            go = template.Instantiate(transform);
+            var pose = go.transform;
+            var (p, r, sc) = (pose.localPosition, pose.localRotation, pose.localScale);
+            go.name = Parallax3DName;
+            go.transform.SetParent(transform, false);
+            go.transform.localPosition = p;
+            go.transform.localRotation = r;
+            go.transform.localScale = sc;
+        }
+        else
+        {
+            go = new SceneObject(Parallax3DName);
+            go.transform.SetParent(transform, false);
+        }
         go.SetActive(true);
         return go;
     }

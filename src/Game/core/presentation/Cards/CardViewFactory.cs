@@ -61,6 +61,88 @@ public static class CardViewFactory
         return card;
     }
 
+    public const float PackWidth = 2.2f, PackHeight = 3.44f;
+
+    /// <summary>One pack model: a foil quad with the pack's printed texture.</summary>
+    public static CardPackGraphic BuildPack(Transform? parent = null)
+    {
+        using var scope = BuildScope.Begin();
+        var root = new SceneObject("Card Pack");
+        if (parent != null) root.transform.SetParent(parent, false);
+        var model = new SceneObject("Pack Model");
+        model.transform.SetParent(root.transform, false);
+        model.transform.localScale = new Vector3(PackWidth, PackHeight, 1);
+        model.AddComponent<MeshRenderer>().sharedMaterial = CardShaders.Get(CardShaders.PackMaterial);
+        var g = root.AddComponent<CardPackGraphic>();
+        g.texturePropSetter = root.AddComponent<TexturePropSetter>();
+        g.texturePropSetter.findInChildren = true;
+        return g;
+    }
+
+    /// <summary>A shop box with its label (title and price) and <paramref name="packs"/> pack models standing in front.</summary>
+    public static CardPackBox BuildPackBox(int packs, Transform? parent = null)
+    {
+        using var scope = BuildScope.Begin();
+        var root = new SceneObject("Card Pack Box");
+        if (parent != null) root.transform.SetParent(parent, false);
+        var box = root.AddComponent<CardPackBox>();
+
+        var boxGo = new SceneObject("Box");
+        boxGo.transform.SetParent(root.transform, false);
+        var model = new SceneObject("Box Model");
+        model.transform.SetParent(boxGo.transform, false);
+        model.transform.localScale = new Vector3(2.6f, 2.0f, 1.2f);
+        model.transform.localPosition = new Vector3(0, -0.3f, -0.9f);
+        var mr = model.AddComponent<MeshRenderer>();
+        mr.meshKind = MeshKind.Box;
+        mr.sharedMaterial = CardShaders.Get(CardShaders.BoxMaterial);
+        var graphic = boxGo.AddComponent<CardPackBoxGraphic>();
+        graphic.texturePropSetter = boxGo.AddComponent<TexturePropSetter>();
+        graphic.texturePropSetter.findInChildren = true;
+
+        var labelGo = new SceneObject("Label");
+        labelGo.transform.SetParent(boxGo.transform, false);
+        labelGo.transform.localPosition = new Vector3(0, -1.75f, -0.25f);
+        labelGo.transform.localScale = new Vector3(0.01f, 0.01f, 1);
+        var canvas = labelGo.AddComponent<Canvas>();
+        canvas.renderMode = CanvasRenderMode.WorldSpace;
+        var labelRt = RectTransform.Of(labelGo);
+        labelRt.sizeDelta = new Vector2(300, 70);
+        graphic.labelCanvasGroup = labelGo.AddComponent<CanvasGroup>();
+        var plate = MakeImage(labelRt, "Plate", Vector2.Zero, new Vector2(300, 70), new Color(0.08f, 0.07f, 0.12f, 0.9f));
+        plate.preserveAspect = false;
+        var title = MakeText(labelRt, "Title", new Vector2(0, 0.45f), new Vector2(1, 1), 26f, TextAnchor.MiddleCenter, Color.white);
+        graphic.titleText = title.gameObject.AddComponent<Localized_TMP_Text>();
+        graphic.titleText.tmpText = title;
+        graphic.priceText = MakeText(labelRt, "Price", new Vector2(0, 0), new Vector2(1, 0.5f), 24f, TextAnchor.MiddleCenter, new Color(1f, 0.85f, 0.3f, 1f));
+        box.packBoxGraphic = graphic;
+
+        var list = new List<CardPackGraphic>();
+        for (int i = 0; i < packs; i++)
+        {
+            var p = BuildPack(root.transform);
+            // The packs stand in the open box and show their upper part above its front.
+            p.transform.localPosition = new Vector3((i - (packs - 1) / 2f) * 0.75f, 0.75f, -0.75f + i * 0.12f);
+            p.transform.localScale = new Vector3(0.62f, 0.62f, 1);
+            p.startPosition = p.transform.localPosition;
+            list.Add(p);
+        }
+        box.packsGraphics = list.ToArray();
+        return box;
+    }
+
+    /// <summary>A card of an opened pack: the completed card with the reveal overlay, set up on its first frame.</summary>
+    public static UnpackedCard BuildUnpackedCard(CardData card, Transform? parent = null)
+    {
+        using var scope = BuildScope.Begin();
+        var root = new SceneObject("Unpacked Card");
+        if (parent != null) root.transform.SetParent(parent, false);
+        var unpacked = root.AddComponent<UnpackedCard>();
+        unpacked.cardData = card;
+        BuildCompletedCard(root.transform, withRevealOverlay: true);
+        return unpacked;
+    }
+
     /// <summary>A single card: the completed card with the reveal overlay and its four effects.</summary>
     public static SingleCard BuildSingleCard(Transform? parent = null)
     {
@@ -69,20 +151,41 @@ public static class CardViewFactory
         if (parent != null) root.transform.SetParent(parent, false);
         var single = root.AddComponent<SingleCard>();
         BuildCompletedCard(root.transform, withRevealOverlay: true);
-        ParticleSystem Effect(string name)
+        ParticleSystem Effect(string name, Action<ParticleSystem> look)
         {
             var go = new SceneObject(name);
             go.transform.SetParent(root.transform, false);
-            go.SetActive(false);
+            go.transform.localPosition = new Vector3(0, 0, -0.05f);
             var ps = go.AddComponent<ParticleSystem>();
             ps.playOnAwake = false;
-            go.SetActive(true);
+            ps.loop = false;
+            look(ps);
             return ps;
         }
-        single.glowVFX = Effect("Glow");
-        single.sparklesVFX = Effect("Sparkles");
-        single.matchedVFX = Effect("Matched");
-        single.completedIdleVFX = Effect("Completed Idle");
+        // A soft warm bloom behind the card, a burst of sparks from its middle, and slow motes
+        // that keep rising while a new card is shown.
+        single.glowVFX = Effect("Glow", ps =>
+        {
+            ps.duration = 0.6f; ps.rateOverTime = 0; ps.bursts.Add(new ParticleBurst(0f, 6));
+            ps.startLifetime = new Vector2(0.8f, 1.1f); ps.startSpeed = new Vector2(0.05f, 0.2f); ps.startSize = new Vector2(2.6f, 3.4f);
+            ps.startColorMin = new Color(1f, 0.85f, 0.45f, 0.35f); ps.startColorMax = new Color(1f, 0.95f, 0.7f, 0.5f);
+            ps.fadeOut = true; ps.transform.localPosition = new Vector3(0, 0, -0.2f);
+        });
+        single.sparklesVFX = Effect("Sparkles", ps =>
+        {
+            ps.duration = 0.4f; ps.rateOverTime = 0; ps.bursts.Add(new ParticleBurst(0f, 40));
+            ps.startLifetime = new Vector2(0.5f, 1.0f); ps.startSpeed = new Vector2(1.5f, 3.5f); ps.startSize = new Vector2(0.06f, 0.14f);
+            ps.spreadAngle = 180f; ps.shapeRadius = 0.6f; ps.gravityModifier = 0.15f;
+            ps.startColorMin = new Color(1f, 0.9f, 0.5f, 1f); ps.startColorMax = Color.white; ps.fadeOut = true;
+        });
+        single.matchedVFX = Effect("Matched", ps => { ps.rateOverTime = 0; });
+        single.completedIdleVFX = Effect("Completed Idle", ps =>
+        {
+            ps.loop = true; ps.duration = 2f; ps.rateOverTime = 6;
+            ps.startLifetime = new Vector2(1.5f, 2.5f); ps.startSpeed = new Vector2(0.2f, 0.5f); ps.startSize = new Vector2(0.05f, 0.1f);
+            ps.shapeRadius = 1.4f; ps.spreadAngle = 20f;
+            ps.startColorMin = new Color(1f, 1f, 1f, 0.6f); ps.startColorMax = new Color(1f, 0.9f, 0.6f, 0.9f); ps.fadeOut = true;
+        });
         return single;
     }
 
@@ -104,9 +207,9 @@ public static class CardViewFactory
 
         // The big card: picture, tinted frame and the same overlay as the 3D cards, scaled up.
         var previewRt = RectTransform.Create("Preview Card", rootRt.transform);
-        previewRt.SetAnchors(new Vector2(0.5f, 0.62f), new Vector2(0.5f, 0.62f));
+        previewRt.SetAnchors(new Vector2(0.5f, 0.64f), new Vector2(0.5f, 0.64f));
         previewRt.sizeDelta = new Vector2(CanvasWidth, CanvasHeight);
-        previewRt.transform.localScale = new Vector3(1.45f, 1.45f, 1f);
+        previewRt.transform.localScale = new Vector3(2.6f, 2.6f, 1f);
         var preview = previewRt.gameObject.AddComponent<CardPreviewUI>();
         var art = RectTransform.Create("Card Image", previewRt.transform);
         art.SetAnchors(Vector2.Zero, Vector2.One);
@@ -125,7 +228,7 @@ public static class CardViewFactory
         FillOverlay(preview.ui, RectTransform.Of(uiGo));
 
         var info = RectTransform.Create("Info Section", rootRt.transform);
-        info.SetAnchors(new Vector2(0.06f, 0.17f), new Vector2(0.94f, 0.33f));
+        info.SetAnchors(new Vector2(0.05f, 0.15f), new Vector2(0.95f, 0.36f));
         info.sizeDelta = Vector2.Zero;
         var infoBack = info.gameObject.AddComponent<Image>();
         infoBack.color = new Color(0.12f, 0.1f, 0.18f, 0.95f);
@@ -137,7 +240,7 @@ public static class CardViewFactory
         ui.specialAbilityInfo = AbilityRow(info, "Special", new Vector2(0, 0), new Vector2(1, 0.5f));
 
         var buttons = RectTransform.Create("Buttons", rootRt.transform);
-        buttons.SetAnchors(new Vector2(0.1f, 0.05f), new Vector2(0.9f, 0.13f));
+        buttons.SetAnchors(new Vector2(0.08f, 0.05f), new Vector2(0.92f, 0.115f));
         buttons.sizeDelta = Vector2.Zero;
         ui.buttonsCg = buttons.gameObject.AddComponent<CanvasGroup>();
         ui.mainBtn = MakeButton(buttons, "Main Button", new Vector2(0.52f, 0), new Vector2(1, 1), new Color(0.25f, 0.7f, 0.3f, 1f), out var mainText);
@@ -159,14 +262,14 @@ public static class CardViewFactory
         row.sizeDelta = Vector2.Zero;
         var icon = RectTransform.Create("Icon", row.transform);
         icon.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
-        icon.anchoredPosition = new Vector2(44, 0);
-        icon.sizeDelta = new Vector2(60, 60);
+        icon.anchoredPosition = new Vector2(80, 0);
+        icon.sizeDelta = new Vector2(110, 110);
         var main = icon.gameObject.AddComponent<Image>();
         main.preserveAspect = true;
-        var mod = MakeImage(icon, "Modifier", new Vector2(22, -20), new Vector2(26, 26), Color.white);
-        var text = MakeText(row, "Description", new Vector2(0, 0), new Vector2(1, 1), 24f, TextAnchor.MiddleLeft, Color.white);
-        text.rectTransform.offsetMin = new Vector2(92, 0);
-        text.rectTransform.offsetMax = new Vector2(-16, 0);
+        var mod = MakeImage(icon, "Modifier", new Vector2(40, -36), new Vector2(46, 46), Color.white);
+        var text = MakeText(row, "Description", new Vector2(0, 0), new Vector2(1, 1), 40f, TextAnchor.MiddleLeft, Color.white);
+        text.rectTransform.offsetMin = new Vector2(160, 0);
+        text.rectTransform.offsetMax = new Vector2(-30, 0);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
         var loc = text.gameObject.AddComponent<Localized_TMP_Text>();
         loc.tmpText = text;
@@ -182,7 +285,7 @@ public static class CardViewFactory
         img.color = color;
         var b = rt.gameObject.AddComponent<Button>();
         b.targetGraphic = img;
-        label = MakeText(rt, "Label", Vector2.Zero, Vector2.One, 28f, TextAnchor.MiddleCenter, Color.white);
+        label = MakeText(rt, "Label", Vector2.Zero, Vector2.One, 50f, TextAnchor.MiddleCenter, Color.white);
         return b;
     }
 

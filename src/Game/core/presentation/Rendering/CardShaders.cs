@@ -57,12 +57,13 @@ public static class CardShaders
             vec4 art = texture(texture0, artUv);
             if (_Parallax > 0.5)
             {
-                vec2 drift = vec2(sin(_Time * 0.7 + _Holo_Offset * 6.28), cos(_Time * 0.5)) * 0.025;
-                vec4 back = texture(_BackgroundTex, (artUv - 0.5) * 0.9 + 0.5 + drift);
-                // The creature stays sharp in the middle; the scene around it shifts behind.
-                float d = length((artUv - vec2(0.5, 0.55)) * vec2(1.0, 0.8));
-                float keep = 1.0 - smoothstep(0.22, 0.42, d);
-                art.rgb = mix(back.rgb, art.rgb, keep);
+                // The background layer is the art's scene without the creature: where the two
+                // differ is the creature, which stays put while the scene drifts behind it.
+                vec4 same = texture(_BackgroundTex, artUv);
+                float front = smoothstep(0.05, 0.18, distance(art.rgb, same.rgb));
+                vec2 drift = vec2(sin(_Time * 0.7 + _Holo_Offset * 6.28), cos(_Time * 0.5)) * 0.03;
+                vec4 back = texture(_BackgroundTex, (artUv - 0.5) * 0.92 + 0.5 + drift);
+                art.rgb = mix(back.rgb, art.rgb, front);
             }
             vec3 col = art.rgb;
             if (_Shine > 0.0)
@@ -90,14 +91,14 @@ public static class CardShaders
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragWorld;
-        uniform sampler2D texture0;
+        uniform sampler2D _BaseMap;
         uniform vec4 _Color;
         uniform float _Foil;
         uniform float _Time;
         out vec4 finalColor;
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * _Color * fragColor;
+            vec4 c = texture(_BaseMap, fragTexCoord) * _Color * fragColor;
             float s = fragTexCoord.x + fragTexCoord.y * 0.6 - mod(_Time * 0.35, 3.0) + 0.8;
             c.rgb += _Foil * 0.45 * exp(-s * s * 60.0);
             finalColor = c;
@@ -143,9 +144,11 @@ public static class CardShaders
         all[OutlineMaterial] = new Material(OutlineMaterial);
         var pack = new Material(PackMaterial) { shaderName = PackFoil, color = Color.white };
         pack.SetFloat("_Foil", 1f);
+        pack.SetTexture("_BaseMap", Texture.white);
         all[PackMaterial] = pack;
         var box = new Material(BoxMaterial) { shaderName = PackFoil, color = Color.white };
         box.SetFloat("_Foil", 0.4f);
+        box.SetTexture("_BaseMap", Texture.white);
         all[BoxMaterial] = box;
     }
 }

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Binderbound.Engine;
+using Binderbound.Engine.Rendering;
+using Binderbound.Engine.UI;
+
+namespace Binderbound;
+
+/// <summary>Where the tutorial hand should point: overlay points (pixels, origin lower left, y up).</summary>
+public static class TutorialPoints
+{
+    /// <summary>The overlay point over a point of the 3D scene, as the main camera sees it.</summary>
+    public static Vector2 Of(Vector3 world)
+    {
+        var cam = Camera.main;
+        if (cam == null) return Vector2.Zero;
+        var p = cam.WorldToScreenPoint(world);
+        // The camera counts from the top edge; the overlay counts from the bottom.
+        return new Vector2(p.X, Screen.height - p.Y);
+    }
+
+    /// <summary>The overlay point of a widget on a screen-space canvas: its world position.</summary>
+    public static Vector2 Of(RectTransform? widget)
+    {
+        if (widget == null) return Vector2.Zero;
+        var p = widget.transform.position;
+        return new Vector2(p.X, p.Y);
+    }
+}
+
+/// <summary>Hides a hint line's backing plate while its text is empty.</summary>
+public sealed class HideWhenEmpty : Binderbound.Engine.Scenes.Component
+{
+    public Text? text;
+    public Image? plate;
+
+    protected override void LateUpdate()
+    {
+        if (plate != null && text != null) plate.enabled = !string.IsNullOrEmpty(text.text);
+    }
+}

@@ -1,0 +1,152 @@
+using Binderbound.Engine;
+
+namespace Binderbound.Game.Tests.Rewards;
+
+[Collection("Game")]
+public class PromoBoxFlowTests
+{
+    private static PromoBoxState Box => PromoBoxState.Instance!;
+    private static bool Settled => CameraManager.Instance is { IsTransitioning: false };
+
+    /// <summary>The set-1 box with the most packs, so the box can be left between two packs.</summary>
+    private static PromoBoxData BiggestBox(out int key)
+    {
+        var set = GlobalData.GetSet(0);
+        var best = set.promoBoxByPackId.OrderByDescending(e => e.Value.CardPacks.Length).First();
+        key = best.Key;
+        return best.Value;
+    }
+
+    /// <summary>Unlocks the box as the shop does on entry; the popup's confirm enters the box.</summary>
+    private static void UnlockInShop(GameRig rig, PromoBoxData box, int key)
+    {
+        rig.Collection.PackIndex = key;
+        PromoBoxState.UnlockPromoBox(box);
+        Assert.Equal(GameLoopPhase.PromoBox, rig.Player.GameLoopPhase);
+        Assert.True(rig.Until(() => PopupUI.IsShown, 5f), "the promo box popup never showed");
+        rig.Seconds(1.2f);
+        rig.TapUI(PopupUI.Instance!.confirmButton!.button!.sceneObject);
+        Assert.True(rig.Until(() => GameStateManager.State is PromoBoxState && Box.CurrentPhase is CutPlasticPhase), "the box was never entered");
+    }
+
+    private static void CutAndRemovePlastic(GameRig rig)
+    {
+        Assert.True(rig.Until(() => Box.CurrentPhase is CutPlasticPhase && Settled));
+        // A swipe the wrong way and a short one do not cut: the plastic springs back to 0.
+        rig.Swipe(0.8f, 0.3f);
+        Assert.Equal(0f, ((CutPlasticPhase)Box.CurrentPhase!).Progress);
+        rig.Swipe(0.2f, 0.35f);
+        rig.Seconds(0.5f);
+        Assert.False(((CutPlasticPhase)Box.CurrentPhase!).Opened);
+        Assert.Equal(0f, ((CutPlasticPhase)Box.CurrentPhase!).Progress, 3);
+
+        rig.Swipe(0.15f, 0.85f);
+        Assert.True(rig.Until(() => Box.CurrentPhase is RemovePlasticPhase, 3f), "the cut never finished");
+        Assert.Equal(nameof(RemovePlasticPhase), rig.Collection.promoBoxSave.currentPhase);
+        Assert.True(rig.Until(() => ((RemovePlasticPhase)Box.CurrentPhase!).SelfPlayed >= 0.22f, 2f));
+        rig.Swipe(0.85f, 0.15f);
+        Assert.True(rig.Until(() => Box.CurrentPhase is InteractWithContentPhase, 3f), "the plastic never came off");
+    }
+
+    /// <summary>Stands in for the pack opening and reveal: the pack is drawn, filed, and handed back.</summary>
+    private static void OpenPackLikeTheReveal(GameRig rig)
+    {
+        Assert.True(rig.Until(() => GameStateManager.State is UnpackState && Settled, 10f), "no pack went to the pack opening");
+        // The pack was set up during the glide (the flag is spent at Enter) and its cards laid out.
+        Assert.False(UnpackState.setupPackInstantly);
+        Assert.NotEmpty(UnpackState.Instance!.spawner!.Cards);
+        Assert.True(rig.Collection.GetCurrentPack(out _, out var cards));
+        Assert.NotEmpty(cards);
+        rig.Collection.RemovePackCards();
+        PromoBoxState.CurrentItemCompleted();
+        GameStateManager.SetState<PromoBoxState>();
+    }
+
+    private static void OpenSingleCard(GameRig rig, List<string> visits)
+    {
+        var state = SingleCardUnpackState.Instance!;
+        Assert.True(rig.Until(() => state.animationTime >= state.startInteraction && Settled, 10f));
+        visits.Add("card:" + state.CurrentCard!.name);
+        rig.Swipe(0.2f, 0.8f);
+        Assert.False(state.opened);
+        rig.Swipe(0.85f, 0.2f);
+        Assert.True(state.opened);
+        Assert.True(rig.Until(() => GameStateManager.State is not SingleCardUnpackState, 6f), "the card never moved on");
+    }
+
+    private static void PlaceOnShelf(GameRig rig, List<string> visits, bool tap)
+    {
+        Assert.True(rig.Until(() => GameStateManager.State is CollectionShelfState && Settled, 10f));
+        var record = rig.Collection.promoBoxSave;
+        visits.Add(record.singleCards.Count > 0 ? "shelf:card" : "shelf:gadget");
+        if (tap) rig.Tap();
+        Assert.True(rig.Until(() => GameStateManager.State is PromoBoxState, tap ? 3f : 6f), "nothing was placed");
+    }
+
+    [Fact]
+    public void A_box_plays_from_its_unlock_to_the_binder_and_resumes_after_a_restart()
+    {
+        using var rig = new GameRig();
+        var box = BiggestBox(out int key);
+        Assert.True(box.CardPacks.Length >= 2);
+        int promoCards = box.SingleCards.Count(GlobalData.IsPromoCard);
+        UnlockInShop(rig, box, key);
+        var record = rig.Collection.promoBoxSave;
+        Assert.Equal(box.CardPacks.Length, record.packs.Count);
+        Assert.Equal(box.SingleCards.Length, rig.Collection.singleCardsQueue.Count);
+        Assert.True(RvShelfSuperPackUnlocker.CurrentPackIsGift);
+
+        CutAndRemovePlastic(rig);
+        OpenPackLikeTheReveal(rig);
+        Assert.True(rig.Until(() => GameStateManager.State is PromoBoxState && Settled, 5f));
+        Assert.Equal(box.CardPacks.Length - 1, record.packs.Count);
+        Assert.Equal(nameof(InteractWithContentPhase), record.currentPhase);
+
+        // Closed between the two packs: the records bring the box back at the stored phase.
+        rig.Restart();
+        record = rig.Collection.promoBoxSave;
+        Assert.Equal(nameof(InteractWithContentPhase), record.currentPhase);
+        Assert.Equal(box.CardPacks.Length - 1, record.packs.Count);
+        Assert.False(Box.PromoBox!.Initialized);
+        int mark = rig.LogMark;
+        GameStateManager.SetState<PromoBoxState>();
+        Assert.True(rig.Until(() => Box.CurrentPhase is InteractWithContentPhase, 5f), "the box did not resume at the stored phase");
+        Assert.Equal(0, Box.PromoBox.ItemIndex);
+        Assert.Equal(record.packs.Count + record.singleCards.Count + record.gadgets.Count, Box.PromoBox.ItemCount);
+        Assert.IsType<PromoPackItem>(Box.PromoBox.CurrentItem);
+
+        var visits = new List<string>();
+        for (int i = 1; i < box.CardPacks.Length; i++)
+        {
+            OpenPackLikeTheReveal(rig);
+            visits.Add("pack");
+        }
+        Assert.True(rig.Until(() => Box.CurrentPhase is InteractWithCollectionShelfObjectPhase, 10f));
+        bool tap = false;
+        while (GameStateManager.State is not BinderState)
+        {
+            Assert.True(rig.Until(() => GameStateManager.State is SingleCardUnpackState or CollectionShelfState or BinderState, 15f),
+                "the box stalled in " + GameStateManager.State);
+            if (GameStateManager.State is SingleCardUnpackState) OpenSingleCard(rig, visits);
+            else if (GameStateManager.State is CollectionShelfState) PlaceOnShelf(rig, visits, tap = !tap);
+            Assert.True(visits.Count < 20, string.Join(", ", visits));
+        }
+
+        Assert.Equal(box.SingleCards.Length, visits.Count(v => v.StartsWith("card:", StringComparison.Ordinal)));
+        Assert.Equal(promoCards, visits.Count(v => v == "shelf:card"));
+        Assert.Equal(1, visits.Count(v => v == "shelf:gadget"));
+        Assert.Equal(GameLoopPhase.BinderGame, rig.Player.GameLoopPhase);
+        Assert.Equal("", record.currentPhase);
+        Assert.Empty(record.packs);
+        Assert.Empty(record.singleCards);
+        Assert.Empty(record.gadgets);
+        Assert.Empty(rig.Collection.singleCardsQueue);
+        Assert.Contains(record.unpackedBoxes, r => r.g == box.guid);
+        // The catalog was loaded again by the restart: compare by asset id.
+        Assert.Contains(rig.Collection.GetGadgetsBySetIndex(0), g => g.guid == box.Gadget!.guid);
+        foreach (var card in box.SingleCards) Assert.True(rig.Collection.HasCard(card), card.name);
+        var shelf = CollectionShelfState.Instance!;
+        Assert.Contains(shelf.InstantiatedGadgets, g => g.Unlocked);
+        Assert.True(rig.GameErrors(mark).Count == 0, string.Join("\n", rig.GameErrors(mark)));
+    }
+}
