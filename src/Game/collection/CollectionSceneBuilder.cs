@@ -282,11 +282,6 @@ public static class CollectionSceneBuilder
         var card = new SceneObject("Card", root.transform);
         float w = ShopPlacements.CardWidth, h = ShopPlacements.CardHeight;
         CardViewFactory.BuildCompletedCard(card.transform, withRevealOverlay: true).transform.localPosition = new Vector3(0f, 0f, 0.012f);
-        var faceObj = Box(card, "Face", new Vector3(0f, 0f, 0.012f), new Vector3(w, h, 0.004f), "#DDDDDDFF", transparent: true, unlit: true);
-        var decor = new SceneObject("Plain Decor", card.transform);
-        Box(decor, "Edge", Vector3.Zero, new Vector3(w, h, 0.02f), "#1A1626FF");
-        Box(decor, "Art", new Vector3(0f, 0.35f, 0.016f), new Vector3(w - 0.4f, h * 0.52f, 0.004f), "#2C2541FF", unlit: true);
-        Box(decor, "Name Bar", new Vector3(0f, -0.95f, 0.016f), new Vector3(w - 0.4f, 0.36f, 0.004f), "#FFF6E0FF", unlit: true);
         var back = new SceneObject("Back", card.transform);
         back.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
         Box(back, "Back Face", new Vector3(0f, 0f, 0.012f), new Vector3(w - 0.14f, h - 0.14f, 0.004f), "#24336BFF", unlit: true);
@@ -294,9 +289,7 @@ public static class CollectionSceneBuilder
         var glow = Box(card, "White Glow", new Vector3(0f, 0f, 0.03f), new Vector3(w + 0.2f, h + 0.2f, 0.004f), "#FFFFFF70", transparent: true, unlit: true);
         glow.SetActive(false);
         var view = root.AddComponent<UnpackedCard>();
-        view.face = faceObj.GetComponent<MeshRenderer>();
         view.glow = glow.GetComponent<MeshRenderer>();
-        view.plainDecor = decor;
         return view;
     }
 
