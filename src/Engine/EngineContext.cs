@@ -21,6 +21,8 @@ public sealed class EngineContext : IDisposable
 
     private object?[] _slots = new object?[64];
     private readonly List<IEngineSystem> _systems = new();
+    // Replaced, never changed in place, so a frame step can walk it while a hook creates a system.
+    private IEngineSystem[] _systemsSnapshot = Array.Empty<IEngineSystem>();
     private readonly Dictionary<Type, IEngineSystem> _systemsByType = new();
     private readonly Queue<AsyncHandle> _completions = new();
 
@@ -65,7 +67,8 @@ public sealed class EngineContext : IDisposable
     internal readonly List<Component> PendingAwake = new();
     internal int NextCreationIndex;
 
-    public IReadOnlyList<IEngineSystem> Systems => _systems;
+    /// <summary>The systems in their order; a system created during a frame step joins from the next step on.</summary>
+    public IReadOnlyList<IEngineSystem> Systems => _systemsSnapshot;
 
     public void MakeCurrent() => _current = this;
 
@@ -82,6 +85,7 @@ public sealed class EngineContext : IDisposable
         _systemsByType[typeof(T)] = created;
         _systems.Add(created);
         _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        _systemsSnapshot = _systems.ToArray();
         created.Attach(this);
         return created;
     }
@@ -130,6 +134,7 @@ public sealed class EngineContext : IDisposable
             _current = previous == this ? null : previous;
         }
         _systems.Clear();
+        _systemsSnapshot = Array.Empty<IEngineSystem>();
         _systemsByType.Clear();
         _slots = new object?[64];
         LogFile?.Flush();

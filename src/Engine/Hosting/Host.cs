@@ -94,6 +94,7 @@ public abstract class Host : IDisposable
         t.ScaledTime += t.DeltaTime;
 
         // 3. UI layout and hit-testing.
+        systems = ctx.Systems;
         for (int i = 0; i < systems.Count; i++) systems[i].LayoutAndHitTest();
 
         // 4. Start, in creation order.
@@ -117,6 +118,7 @@ public abstract class Host : IDisposable
                     var c = comps[i];
                     if (c.CanTick) c.RunFixedUpdate();
                 }
+                systems = ctx.Systems;
                 for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(TimeState.FixedDeltaTime);
             }
             finally { t.InFixedStep = false; }
@@ -138,6 +140,7 @@ public abstract class Host : IDisposable
         scenes.TickDelayedDestroys(t.DeltaTime);
 
         // 8. Tweens.
+        systems = ctx.Systems;
         for (int i = 0; i < systems.Count; i++) systems[i].AdvanceTweens();
 
         // 9. LateUpdate.
@@ -148,6 +151,7 @@ public abstract class Host : IDisposable
                 var c = comps[i];
                 if (c.CanTick) c.RunLateUpdate();
             }
+            systems = ctx.Systems;
             for (int i = 0; i < systems.Count; i++) systems[i].LateStep();
         }
 
@@ -156,6 +160,7 @@ public abstract class Host : IDisposable
 
         // 11. End of frame.
         ctx.Sequences.EndOfFrame();
+        systems = ctx.Systems;
         for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame();
         scenes.EndOfFrame();
         FrameEnded?.Invoke();

@@ -314,6 +314,9 @@ public static class CollectionSceneBuilder
 
     // ---- the shop's screen ----
 
+    // Above the tab bar (230 high on the reference canvas), which is up whenever the shop is.
+    private const float BottomButtonsY = 350f;
+
     private static void BuildScreen()
     {
         var canvasObj = new SceneObject("Shop Screen Canvas");
@@ -325,7 +328,7 @@ public static class CollectionSceneBuilder
         // Home tab: Buy and Play at the bottom, settings at the top right.
         var home = UiKit.Rect("Home Tab", canvasObj.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var ui = home.sceneObject.AddComponent<ShopUI>();
-        var buy = UiKit.Button("Buy Button", home.transform, new Vector2(0.5f, 0f), new Vector2(-190f, 385f), new Vector2(440f, 170f), "#F2B134FF", round);
+        var buy = UiKit.Button("Buy Button", home.transform, new Vector2(0.5f, 0f), new Vector2(-190f, BottomButtonsY), new Vector2(460f, 190f), "#F2B134FF", round);
         var buyLabel = UiKit.Label("Label", buy.transform, new Vector2(0f, 38f), new Vector2(400f, 70f), 54f, "#3B2200FF");
         buyLabel.sceneObject.AddComponent<Localized_TMP_Text>().stringReference = new LocalizedString("UI", "button_buy");
         var coin = UiKit.Image("Coin", buy.transform, new Vector2(-62f, -36f), new Vector2(56f, 56f), "#FFE066FF", UiKit.CircleSprite);
@@ -334,7 +337,7 @@ public static class CollectionSceneBuilder
         ui.buyButton = buy;
         ui.buyButtonText = price;
         ui.buyGlow = UiKit.Image("Buy Glint", buy.transform, Vector2.Zero, new Vector2(480f, 210f), "#FFF6C040", round).sceneObject;
-        var play = UiKit.Button("Play Button", home.transform, new Vector2(0.5f, 0f), new Vector2(190f, 385f), new Vector2(440f, 170f), "#38C2A6FF", round);
+        var play = UiKit.Button("Play Button", home.transform, new Vector2(0.5f, 0f), new Vector2(190f, BottomButtonsY), new Vector2(460f, 190f), "#38C2A6FF", round);
         var playLabel = UiKit.Label("Label", play.transform, Vector2.Zero, new Vector2(420f, 80f), 50f, "#08322AFF");
         ui.playTxt = playLabel.sceneObject.AddComponent<Localized_TMP_Text>();
         ui.playButton = play;
@@ -346,7 +349,7 @@ public static class CollectionSceneBuilder
         ui.dailyButton = daily;
 
         // Set progress above the buttons, over the counter.
-        var bar = UiKit.Rect("Set Progress", canvasObj.transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 590f), new Vector2(640f, 110f));
+        var bar = UiKit.Rect("Set Progress", canvasObj.transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, BottomButtonsY + 220f), new Vector2(640f, 110f));
         var progress = bar.sceneObject.AddComponent<ShopProgressBar>();
         progress.progressBarRect = bar;
         var title = UiKit.Label("Title", bar.transform, new Vector2(0f, 30f), new Vector2(640f, 50f), 40f, "#FFE9B0FF");

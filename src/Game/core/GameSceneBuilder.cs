@@ -95,6 +95,7 @@ public static class GameSceneBuilder
         MetaPrefabs.BuildAll();
         CollectionSceneBuilder.Build(statesRoot);
         ScreensPrefabs.BuildAll();
+        DebugToolsBuilder.Build();
         managers.AddComponent<GameSceneStart>();
     }
 
@@ -137,7 +138,7 @@ public static class GameSceneBuilder
 
 }
 
-/// <summary>Reports states without a camera and sets the first state when the game scene starts.</summary>
+/// <summary>Reports states without a camera and chooses the first state when the game scene starts.</summary>
 public sealed class GameSceneStart : Component
 {
     protected override void Start()
@@ -152,9 +153,6 @@ public sealed class GameSceneStart : Component
                 if (!cameras.HasCamera(id)) Log.Error($"The state {type.Name} has no virtual camera with the identifier {id}");
             }
         }
-        // A restart resumes the binder where the sleeving was left; everything else opens on the shop.
-        var phase = SaveLoadManager.Instance?.playerSave.GameLoopPhase;
-        if (phase is GameLoopPhase.BinderGame or GameLoopPhase.PlayGame) GameStateManager.SetState<BinderState>(immediately: true);
-        else GameStateManager.SetState<ShopState>(immediately: true);
+        GameStateManager.InitializeState();
     }
 }

@@ -122,4 +122,32 @@ public class FrameOrderTests
         host.Step(0.1f);
         Assert.Equal(3, seen.Count);
     }
+
+    private sealed class Early : IEngineSystem
+    {
+        public int Order => -10;
+        public int Runs;
+        public void AdvanceTweens()
+        {
+            Runs++;
+            // Created lazily inside another system's hook: it sorts before this one.
+            EngineContext.Current.GetSystem<Earlier>();
+        }
+    }
+
+    private sealed class Earlier : IEngineSystem
+    {
+        public int Order => -20;
+    }
+
+    [Fact]
+    public void ASystemCreatedInsideAHookDoesNotMakeAnotherRunTwice()
+    {
+        using var host = new HeadlessHost();
+        var early = host.Context.GetSystem<Early>();
+        host.Step(0.01f);
+        Assert.Equal(1, early.Runs);
+        host.Step(0.01f);
+        Assert.Equal(2, early.Runs);
+    }
 }

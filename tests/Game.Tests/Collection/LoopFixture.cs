@@ -8,14 +8,21 @@ public sealed class LoopFixture : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public LoopFixture(string? folder = null, int seed = 7)
+    /// <param name="resume">Wait for whatever first state the saves lead to, instead of the shop of a new game.</param>
+    public LoopFixture(string? folder = null, int seed = 7, bool resume = false)
     {
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "binderbound-loop-tests", Guid.NewGuid().ToString("N"));
         _ownsFolder = folder == null;
         Host = new HeadlessHost(new HostOptions { DataFolder = Folder, WriteLogFile = false, Seed = seed });
         GameScenes.Register(Host);
         Host.LoadFirstScene(GameScenes.Boot);
-        if (!Host.StepUntil(() => GameStateManager.State is ShopState && ShopState.Instance!.SelectedBox != null, 600))
+        if (resume)
+        {
+            if (!Host.StepUntil(() => GameStateManager.State != null && !TransitionUI.IsRunning, 600))
+                throw new InvalidOperationException("the game never chose its first state");
+            return;
+        }
+        if (!Host.StepUntil(() => GameStateManager.State is ShopState && ShopState.Instance!.SelectedBox != null && !TransitionUI.IsRunning, 600))
             throw new InvalidOperationException("the shop never came up");
     }
 

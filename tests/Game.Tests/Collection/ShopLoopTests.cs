@@ -143,12 +143,11 @@ public class ShopLoopTests
                 f.Step(0.2f);
                 afterTwo = (f.Player.Experience, f.Player.Level, f.Player.GetCurrency<Money>());
             }
-            using (var g = new LoopFixture(folder))
+            using (var g = new LoopFixture(folder, resume: true))
             {
                 Assert.Equal(GameLoopPhase.Unpack, g.Player.GameLoopPhase);
                 Assert.Equal((afterTwo.Xp, afterTwo.Level, afterTwo.Money), (g.Player.Experience, g.Player.Level, g.Player.GetCurrency<Money>()));
-                UnpackState.setupPackInstantly = true;
-                GameStateManager.SetState<UnpackState>();
+                // The start-state choice reopens the pending pack by itself.
                 Assert.True(g.Until(() => g.Unpack.Graphic!.sceneObject.activeSelf && GameStateManager.State is UnpackState, 5f));
                 Assert.Equal(drawn, g.Collection.currentPackCards.Select(r => r.g).ToList());
                 g.TearOpen();

@@ -34,7 +34,7 @@ internal sealed class GameRig : IDisposable
         beforeBoot?.Invoke();
         Host.LoadFirstScene(GameScenes.Boot);
         Assert.True(Host.StepUntil(() => Host.Context.Scenes.ActiveScene.buildIndex == GameScenes.Game
-                                         && GameStateManager.State is ShopState, 1200, Dt), "the game scene never reached the shop");
+                                         && GameStateManager.State != null && !TransitionUI.IsRunning, 1200, Dt), "the game scene never chose its first state");
         Step(5);
     }
 

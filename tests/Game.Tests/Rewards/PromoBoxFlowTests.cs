@@ -17,13 +17,19 @@ public class PromoBoxFlowTests
         return best.Value;
     }
 
-    /// <summary>Unlocks the box as the shop does on entry; the popup's confirm enters the box.</summary>
+    /// <summary>The shop unlocks the box on entry once the pack position reaches its key; the popup's confirm enters it.</summary>
     private static void UnlockInShop(GameRig rig, PromoBoxData box, int key)
     {
-        rig.Collection.PackIndex = key;
-        PromoBoxState.UnlockPromoBox(box);
-        Assert.Equal(GameLoopPhase.PromoBox, rig.Player.GameLoopPhase);
+        // The earlier boxes of the set were opened before.
+        foreach (var e in GlobalData.GetSet(0).promoBoxByPackId)
+            if (e.Key < key) rig.Collection.promoBoxSave.unpackedBoxes.Add(e.Value.GetSave<PromoBoxData>());
+        rig.Collection.packIndex = key;
+        GameStateManager.SetState<BinderState>(immediately: true);
+        rig.Step();
+        GameStateManager.SetState<ShopState>(immediately: true);
         Assert.True(rig.Until(() => PopupUI.IsShown, 5f), "the promo box popup never showed");
+        Assert.Equal(GameLoopPhase.PromoBox, rig.Player.GameLoopPhase);
+        Assert.Contains(rig.Collection.promoBoxSave.unpackedBoxes, r => r.g == box.guid);
         rig.Seconds(1.2f);
         rig.TapUI(PopupUI.Instance!.confirmButton!.button!.sceneObject);
         Assert.True(rig.Until(() => GameStateManager.State is PromoBoxState && Box.CurrentPhase is CutPlasticPhase), "the box was never entered");
@@ -48,18 +54,34 @@ public class PromoBoxFlowTests
         Assert.True(rig.Until(() => Box.CurrentPhase is InteractWithContentPhase, 3f), "the plastic never came off");
     }
 
-    /// <summary>Stands in for the pack opening and reveal: the pack is drawn, filed, and handed back.</summary>
-    private static void OpenPackLikeTheReveal(GameRig rig)
+    /// <summary>The pack goes through the pack opening: torn open, every card swiped out, handed back by the reveal.</summary>
+    private static void OpenPack(GameRig rig)
     {
-        Assert.True(rig.Until(() => GameStateManager.State is UnpackState && Settled, 10f), "no pack went to the pack opening");
-        // The pack was set up during the glide (the flag is spent at Enter) and its cards laid out.
-        Assert.False(UnpackState.setupPackInstantly);
-        Assert.NotEmpty(UnpackState.Instance!.spawner!.Cards);
-        Assert.True(rig.Collection.GetCurrentPack(out _, out var cards));
-        Assert.NotEmpty(cards);
-        rig.Collection.RemovePackCards();
-        PromoBoxState.CurrentItemCompleted();
-        GameStateManager.SetState<PromoBoxState>();
+        Assert.True(rig.Until(() => GameStateManager.State is UnpackState && UnpackState.Instance!.Graphic is { } g && g.sceneObject.activeSelf && Settled, 10f),
+            "no pack went to the pack opening");
+        var reveal = UnpackRevealGame.Instance!;
+        rig.Swipe(0.18f, 0.55f, frames: 6);
+        Assert.True(rig.Until(() => reveal.IsRunning, 10f), "the pack never tore open");
+        for (int guard = 0; GameStateManager.State is UnpackState && guard < 40; guard++)
+        {
+            rig.Until(() => GameStateManager.State is not UnpackState || LevelUpUI.Instance!.IsShown
+                            || reveal.IsRunning && reveal.CurrentPhase != UnpackRevealGame.Phase.Waiting, 15f);
+            if (GameStateManager.State is not UnpackState) break;
+            if (LevelUpUI.Instance!.IsShown)
+            {
+                // The level-up panel is not this test's subject: it is closed as its Continue button would.
+                rig.Seconds(0.6f);
+                LevelUpUI.Instance.OnContinueButtonClicked();
+                continue;
+            }
+            if (reveal.CurrentPhase == UnpackRevealGame.Phase.RevealHitCard)
+            {
+                rig.Tap();
+                rig.Until(() => reveal.CurrentPhase == UnpackRevealGame.Phase.SwipeCard, 10f);
+            }
+            rig.Swipe(0.18f, 0.45f, frames: 6);
+        }
+        Assert.True(rig.Until(() => GameStateManager.State is PromoBoxState && Settled, 10f), "the reveal never handed the pack back: " + GameStateManager.State);
     }
 
     private static void OpenSingleCard(GameRig rig, List<string> visits)
@@ -97,8 +119,7 @@ public class PromoBoxFlowTests
         Assert.True(RvShelfSuperPackUnlocker.CurrentPackIsGift);
 
         CutAndRemovePlastic(rig);
-        OpenPackLikeTheReveal(rig);
-        Assert.True(rig.Until(() => GameStateManager.State is PromoBoxState && Settled, 5f));
+        OpenPack(rig);
         Assert.Equal(box.CardPacks.Length - 1, record.packs.Count);
         Assert.Equal(nameof(InteractWithContentPhase), record.currentPhase);
 
@@ -107,18 +128,18 @@ public class PromoBoxFlowTests
         record = rig.Collection.promoBoxSave;
         Assert.Equal(nameof(InteractWithContentPhase), record.currentPhase);
         Assert.Equal(box.CardPacks.Length - 1, record.packs.Count);
-        Assert.False(Box.PromoBox!.Initialized);
+        // The start-state choice reopens the box by itself.
+        Assert.IsType<PromoBoxState>(GameStateManager.State);
         int mark = rig.LogMark;
-        GameStateManager.SetState<PromoBoxState>();
         Assert.True(rig.Until(() => Box.CurrentPhase is InteractWithContentPhase, 5f), "the box did not resume at the stored phase");
-        Assert.Equal(0, Box.PromoBox.ItemIndex);
+        Assert.Equal(0, Box.PromoBox!.ItemIndex);
         Assert.Equal(record.packs.Count + record.singleCards.Count + record.gadgets.Count, Box.PromoBox.ItemCount);
         Assert.IsType<PromoPackItem>(Box.PromoBox.CurrentItem);
 
         var visits = new List<string>();
         for (int i = 1; i < box.CardPacks.Length; i++)
         {
-            OpenPackLikeTheReveal(rig);
+            OpenPack(rig);
             visits.Add("pack");
         }
         Assert.True(rig.Until(() => Box.CurrentPhase is InteractWithCollectionShelfObjectPhase, 10f));

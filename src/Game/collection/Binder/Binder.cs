@@ -467,10 +467,13 @@ public sealed class Binder : Component
 
     private CardPackData? _superPack;
 
-    private static void GivePackReward(CardPackData pack)
+    private void GivePackReward(CardPackData pack)
     {
         if (PackRewardUI.Instance is { } popup)
         {
+            // The popup's pack stands in front of the page: the page's card texts and the bar would draw over it.
+            SetOverlaysVisible(false);
+            BinderState.instance?.binderUI?.SetActive(false);
             popup.GivePackReward(pack, pack.displayName);
             return;
         }

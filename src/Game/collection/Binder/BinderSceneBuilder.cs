@@ -279,7 +279,8 @@ public static class BinderSceneBuilder
 
         ui.nextButton = MakeButton(rootRect.transform, "Next Button", new Vector2(0f, 200f), new LocalizedString("UI", "button_next"), Color.Parse("#3FB86BFF"));
         ui.backButton = MakeButton(rootRect.transform, "Back Button", new Vector2(0f, 200f), new LocalizedString("UI", "button_close"), Color.Parse("#6A6A8AFF"));
-        ui.openBinderButton = MakeButton(rootRect.transform, "Open Button", new Vector2(0f, 200f), new LocalizedString("UI", "button_open"), Color.Parse("#E0A43AFF"));
+        // Shown together with Next once a pass has ended, so it stands above it rather than over it.
+        ui.openBinderButton = MakeButton(rootRect.transform, "Open Button", new Vector2(0f, 420f), new LocalizedString("UI", "button_open"), Color.Parse("#E0A43AFF"));
 
         ui.newSetParticle = Confetti(stage);
         ui.fireworks = Fireworks(stage);
@@ -301,7 +302,8 @@ public static class BinderSceneBuilder
 
     private static BinderProgressBarUI BuildBar(Transform parent)
     {
-        var barRoot = Panel(parent, "Page Progress", new Vector2(0.08f, 1f), new Vector2(0.92f, 1f), new Vector2(0f, -330f), new Vector2(0f, -190f), Color.Parse("#1C1526D8"));
+        // Top left, clear of the settings button and of the sleeving hint below it.
+        var barRoot = Panel(parent, "Page Progress", new Vector2(0.04f, 1f), new Vector2(0.82f, 1f), new Vector2(0f, -180f), new Vector2(0f, -40f), Color.Parse("#1C1526D8"));
         var bar = barRoot.sceneObject.AddComponent<BinderProgressBarUI>();
         bar.root = barRoot.sceneObject;
         var name = Label(barRoot.transform, "Page Name", 46f, Color.white);

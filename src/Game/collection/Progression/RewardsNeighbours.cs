@@ -50,7 +50,7 @@ public static class RewardsNeighbours
     public static bool IsSettingsVisible => SettingsUI.Instance?.IsVisible ?? false;
 
     /// <summary>The battle deck takes the card in when it fits, then <paramref name="then"/> runs.</summary>
-    public static void ForceManageInclusion(CardData card, Action? then) => then?.Invoke();
+    public static void ForceManageInclusion(CardData card, Action? then) => AutoInclusionDeckManager.ForceManageInclusion(card, then);
 
     /// <summary>The shop's pack position is its last pack: one exists there and none after it.</summary>
     public static bool IsLastPackOfTheShop(CollectionSave c)

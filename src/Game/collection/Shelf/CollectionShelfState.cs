@@ -65,6 +65,7 @@ public class CollectionShelfState : GameState
         base.Awake();
         _instance.Value = this;
         CollectionSave.OnSetUnlocked += OnCollectionChanged;
+        Binder.OnBinderSwitched += OnBinderSwitched;
         _currentSetIndex = Collection?.CurrentSetIndex ?? 0;
     }
 
@@ -73,13 +74,20 @@ public class CollectionShelfState : GameState
     protected override void OnDestroy()
     {
         CollectionSave.OnSetUnlocked -= OnCollectionChanged;
+        Binder.OnBinderSwitched -= OnBinderSwitched;
         if (_instance.Value == this) _instance.Value = null;
     }
 
     private void OnCollectionChanged() => CheckForSelectedSet(Collection?.CurrentSetIndex ?? 0);
 
-    /// <summary>Called when the binder switches set or a pack is bought, to show that set's collectibles.</summary>
-    public void OnBinderSwitched(int binderSetIndex) => CheckForSelectedSet(binderSetIndex);
+    private void OnBinderSwitched()
+    {
+        var binder = BinderState.instance?.binder;
+        if (binder != null) CheckForSelectedSet(binder.BinderSetIndex);
+    }
+
+    /// <summary>A pack was bought in the shop: the shelf follows the collection's current set.</summary>
+    public void OnPackBought() => OnCollectionChanged();
 
     public void CheckForSelectedSet(int index)
     {

@@ -37,6 +37,7 @@ public sealed class ShopUI : TabUI
         settingsButton?.onClick.AddListener(OnSettingsButtonClicked);
         dailyButton?.onClick.AddListener(OnDailyRewardButtonClicked);
         ShopState.OnPackSelected += OnPackSelected;
+        PlayerSave.OnCurrencyChanged += OnCurrencyChanged;
         _shop = ShopState.Instance;
         if (_shop != null)
         {
@@ -49,6 +50,7 @@ public sealed class ShopUI : TabUI
     protected override void OnDestroy()
     {
         ShopState.OnPackSelected -= OnPackSelected;
+        PlayerSave.OnCurrencyChanged -= OnCurrencyChanged;
         if (_shop == null || !_shop.IsAlive) return;
         _shop.OnEnter -= OnShopEnter;
         _shop.OnExit -= Close;
@@ -66,9 +68,20 @@ public sealed class ShopUI : TabUI
         if (TabBar.Instance == null) Open();
     }
 
+    private ShopShelf? _selectedShelf;
+    private CardPackData? _selectedPack;
+
+    // Money that arrives while the shop is open (a reward, the GM panel) can make the pack affordable.
+    private void OnCurrencyChanged(Currency currency, int before, int after, bool stealth)
+    {
+        if (currency is Money && _selectedPack != null) OnPackSelected(_selectedShelf, _selectedPack);
+    }
+
     public void OnPackSelected(ShopShelf? shelf, CardPackData? pack)
     {
         if (pack == null) return;
+        _selectedShelf = shelf;
+        _selectedPack = pack;
         _canBuy = _playerSave != null && _playerSave.HasCurrency<Money>(pack.price);
         if (buyButtonText != null) buyButtonText.text = pack.price.ToString(CultureInfo.InvariantCulture);
         if (buyButton != null) buyButton.interactable = _canBuy;

@@ -17,7 +17,8 @@ public sealed partial class DebugSettings : DataAsset
     public bool progressionShopButtons;
     public bool skipTutorial;
     public bool skipSpecialOffers;
-    public bool skipCardSleeve = true;
+    // Off by default: a fresh asset must never throw away the cards waiting to be sleeved.
+    public bool skipCardSleeve;
     public FlowModifier flowModifier = FlowModifier.None;
     public bool forceGameToPlay;
     public GameTypeSerialized gameToPlay;

@@ -4,7 +4,7 @@ using Binderbound.Engine.Scenes;
 namespace Binderbound;
 
 /// <summary>Holds the game states by type and keeps exactly one of them current.</summary>
-public sealed class GameStateManager : Component
+public sealed partial class GameStateManager : Component
 {
     /// <summary>The eight minigame state types, in their fixed order.</summary>
     public static readonly IReadOnlyList<Type> GameStates = new[]

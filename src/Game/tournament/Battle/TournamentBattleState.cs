@@ -33,6 +33,22 @@ public class TournamentBattleState : GameState
         if (_instance.Value == this) _instance.Value = null;
     }
 
+    private readonly List<CardData> _playerDeck = new();
+    private readonly List<CardData> _opponentDeck = new();
+
+    public IReadOnlyList<CardData> PlayerDeck => _playerDeck;
+    public IReadOnlyList<CardData> OpponentDeck => _opponentDeck;
+
+    public void SetPlayerDeck(IEnumerable<CardData> cards, bool shuffle) => Fill(_playerDeck, cards, shuffle);
+    public void SetOpponentDeck(IEnumerable<CardData> cards, bool shuffle) => Fill(_opponentDeck, cards, shuffle);
+
+    private static void Fill(List<CardData> deck, IEnumerable<CardData> cards, bool shuffle)
+    {
+        deck.Clear();
+        deck.AddRange(cards);
+        if (shuffle) deck.Shuffle();
+    }
+
     public void SetPhase<T>() where T : TournamentBattleStateMachine.State
     {
         StateMachine.SetState<T>();
