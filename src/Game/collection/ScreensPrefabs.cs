@@ -35,6 +35,26 @@ public static class ScreensPrefabs
         UnpackTutorial(root.transform);
         RevealCardTutorial(root.transform);
         ShopTutorial(root.transform);
+        ShopGlints();
+    }
+
+    /// <summary>A glint sweeping across the shop's Buy and Play glows, clipped to them.</summary>
+    public static void ShopGlints()
+    {
+        var shop = EngineObject.FindObjectOfType<ShopUI>(includeInactive: true);
+        if (shop == null) return;
+        foreach (var glow in new[] { shop.buyGlow, shop.playGlow })
+        {
+            if (glow == null) continue;
+            var area = RectTransform.Of(glow);
+            if (glow.GetComponent<RectMask2D>() == null) glow.AddComponent<RectMask2D>();
+            var bar = UIKit.Rect("Glint", glow.transform, Center, Vector2.Zero, new Vector2(70, area.sizeDelta.Y + 120));
+            bar.transform.localEulerAngles = new Vector3(0f, 0f, -20f);
+            UIKit.Image(bar, null, new Color(1f, 1f, 1f, 0.45f));
+            var g = bar.sceneObject.AddComponent<MovingGlow>();
+            g.range = area.sizeDelta.X + 140f;
+            g.movementEase = Binderbound.Engine.Tweening.Ease.InOutSine;
+        }
     }
 
     // ---- collections list ----
@@ -257,20 +277,20 @@ public static class ScreensPrefabs
     {
         var canvas = UIKit.ScreenCanvas("Rarity Tease", TeaseOrder, parent);
         canvas.sceneObject.AddComponent<CanvasGroup>();
-        var banner = UIKit.Rect("Banner", canvas.transform, Top, new Vector2(0, -330), new Vector2(920, 250));
+        var banner = UIKit.Rect("Banner", canvas.transform, Top, new Vector2(0, -255), new Vector2(900, 210));
         var shadow = UIKit.Stretch("Shadow", banner.transform, -30);
         shadow.anchoredPosition = new Vector2(0, -12);
         UIKit.Image(shadow, UISprites.PanelShadow, new Color(1, 1, 1, 0.8f), sliced: true);
-        UIKit.Image(banner, UISprites.Get("tease_banner"), Color.Parse("#2B1B4AF2"), sliced: true);
-        var edge = UIKit.Stretch("Edge", banner.transform, 10);
-        UIKit.Image(edge, UISprites.Get("tease_banner"), new Color(1f, 0.82f, 0.3f, 0.35f), sliced: true);
-        var glow = UIKit.Rect("Badge Glow", banner.transform, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(300, 300));
+        UIKit.Image(banner, UISprites.Get("tease_banner"), UIKit.Yellow, sliced: true);
+        var inner = UIKit.Stretch("Inner", banner.transform, 8);
+        UIKit.Image(inner, UISprites.Get("tease_banner"), Color.Parse("#2B1B4AFF"), sliced: true);
+        var glow = UIKit.Rect("Badge Glow", banner.transform, new Vector2(0f, 0.5f), new Vector2(140, 0), new Vector2(260, 260));
         UIKit.Image(glow, UISprites.Get("glow"), new Color(1f, 0.85f, 0.4f, 0.7f));
-        var badge = UIKit.Image(UIKit.Rect("Badge", banner.transform, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(180, 180)), null, Color.white);
-        var name = UIKit.Rect("Rarity", banner.transform, new Vector2(0f, 0.5f), new Vector2(280, 45), new Vector2(610, 90), new Vector2(0f, 0.5f));
-        var nameTxt = UIKit.LocalizedLabel(name, null, 68, UIKit.Yellow, TextAnchor.MiddleLeft);
-        var msg = UIKit.Rect("Message", banner.transform, new Vector2(0f, 0.5f), new Vector2(280, -50), new Vector2(610, 100), new Vector2(0f, 0.5f));
-        var msgTxt = UIKit.LocalizedLabel(msg, null, 40, Color.white, TextAnchor.MiddleLeft);
+        var badge = UIKit.Image(UIKit.Rect("Badge", banner.transform, new Vector2(0f, 0.5f), new Vector2(140, 0), new Vector2(160, 160)), null, Color.white);
+        var name = UIKit.Rect("Rarity", banner.transform, new Vector2(0f, 0.5f), new Vector2(250, 40), new Vector2(620, 90), new Vector2(0f, 0.5f));
+        var nameTxt = UIKit.LocalizedLabel(name, null, 66, UIKit.Yellow, TextAnchor.MiddleLeft);
+        var msg = UIKit.Rect("Message", banner.transform, new Vector2(0f, 0.5f), new Vector2(250, -45), new Vector2(620, 80), new Vector2(0f, 0.5f));
+        var msgTxt = UIKit.LocalizedLabel(msg, null, 36, Color.white, TextAnchor.MiddleLeft);
         PreopeningRarityTease tease;
         using (BuildScope.Begin())
         {

@@ -128,10 +128,11 @@ public class PromoBoxFlowTests
         record = rig.Collection.promoBoxSave;
         Assert.Equal(nameof(InteractWithContentPhase), record.currentPhase);
         Assert.Equal(box.CardPacks.Length - 1, record.packs.Count);
-        // The start-state choice reopens the box by itself.
-        Assert.IsType<PromoBoxState>(GameStateManager.State);
+        // The start-state choice reopens the box by itself; by now it may already have handed its pack on.
+        Assert.True(GameStateManager.State is PromoBoxState or UnpackState, "the restart went to " + GameStateManager.State);
         int mark = rig.LogMark;
         Assert.True(rig.Until(() => Box.CurrentPhase is InteractWithContentPhase, 5f), "the box did not resume at the stored phase");
+        Assert.True(Box.PromoBox!.Initialized);
         Assert.Equal(0, Box.PromoBox!.ItemIndex);
         Assert.Equal(record.packs.Count + record.singleCards.Count + record.gadgets.Count, Box.PromoBox.ItemCount);
         Assert.IsType<PromoPackItem>(Box.PromoBox.CurrentItem);

@@ -54,6 +54,7 @@ public sealed class CollectionItemUI : Component
     public void OpenCollection()
     {
         BinderState.instance?.ShowBinderInCollectionShelf(_setIndex);
+        CollectionShelfState.Instance?.CheckForSelectedSet(_setIndex);
         GameStateManager.SetState<CollectionShelfState>(immediately: true);
     }
 

@@ -297,11 +297,27 @@ public sealed class ProgressionManager : Component
                 PromoBoxState.ResetBoxAndSave();
                 CollectionShelfState.Instance?.ForceRearrange();
             }
-            c.SleeveNewCards(c.CurrentSetIndex, GlobalData.GetCurrentSetSuperPack);
+            SleeveNewCards(c);
             if (CanUnlockNewGame(out var game)) UnlockGame(game);
         }
         c.SetDirty();
         GameStateManager.SetState<ShopState>(immediately: true);
+    }
+
+    /// <summary>Sleeves every new card in order; a page it completes opens the current set's super pack the same way.</summary>
+    private void SleeveNewCards(CollectionSave c)
+    {
+        var list = c.GetNewCards();
+        // A page completes at most once, so the super packs opened here are bounded by the set's pages.
+        for (int guard = 0; list.Count > 0 && guard < 100000; guard++)
+        {
+            var card = list[0];
+            c.RemoveNewCard(card);
+            list.RemoveAt(0);
+            if (!c.IsPageCompleted(c.CurrentSetIndex, (card.cardIndex - 1) / CardSet.CardsPerPage)) continue;
+            if (GlobalData.GetCurrentSetSuperPack() is { } super) SimulateUnpack(super);
+            list = c.GetNewCards();
+        }
     }
 
     /// <summary>One shop pack opened and filed at once, with the experience its new cards pay.</summary>

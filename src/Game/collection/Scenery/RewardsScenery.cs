@@ -57,7 +57,7 @@ public static class RewardsScenery
 
         var bottom = Shapes.Empty(graphicObj.transform, "Bottom Box", Vector3.Zero).transform;
         var wall = Color.Parse("#B8323AFF");
-        graphic.bottomRenderers.Add(Shapes.Box(bottom, "Floor", new Vector3(0f, 0.01f, 0f), new Vector3(BoxWidth, 0.02f, BoxDepth), Color.Parse("#F1E3C8FF")));
+        Shapes.Box(bottom, "Floor", new Vector3(0f, 0.01f, 0f), new Vector3(BoxWidth, 0.02f, BoxDepth), Color.Parse("#F1E3C8FF"));
         graphic.bottomRenderers.Add(Shapes.Box(bottom, "Front", new Vector3(0f, BoxHeight * 0.5f, BoxDepth * 0.5f), new Vector3(BoxWidth, BoxHeight, 0.02f), wall));
         graphic.bottomRenderers.Add(Shapes.Box(bottom, "Back", new Vector3(0f, BoxHeight * 0.5f, -BoxDepth * 0.5f), new Vector3(BoxWidth, BoxHeight, 0.02f), wall));
         graphic.bottomRenderers.Add(Shapes.Box(bottom, "Left", new Vector3(-BoxWidth * 0.5f, BoxHeight * 0.5f, 0f), new Vector3(0.02f, BoxHeight, BoxDepth), wall));
@@ -78,7 +78,7 @@ public static class RewardsScenery
 
         var plastic = Shapes.Empty(graphicObj.transform, "Plastic", Vector3.Zero).transform;
         var wrap = Shapes.Box(plastic, "Wrap", new Vector3(0f, (BoxHeight + 0.1f) * 0.5f, 0f), new Vector3(BoxWidth + 0.08f, BoxHeight + 0.1f, BoxDepth + 0.08f),
-            new Color(0.85f, 0.92f, 1f, 0.28f), transparent: true);
+            new Color(0.8f, 0.95f, 1f, 0.18f), transparent: true);
         var shine = Shapes.Box(plastic, "Shine", new Vector3(-BoxWidth * 0.2f, BoxHeight + 0.101f, 0.05f), new Vector3(0.1f, 0.004f, BoxDepth * 0.8f),
             new Color(1f, 1f, 1f, 0.45f), transparent: true);
         shine.transform.localEulerAngles = new Vector3(0f, 30f, 0f);

@@ -66,6 +66,7 @@ public class CollectionShelfState : GameState
         _instance.Value = this;
         CollectionSave.OnSetUnlocked += OnCollectionChanged;
         Binder.OnBinderSwitched += OnBinderSwitched;
+        ShopState.OnPackBought += OnPackBought;
         _currentSetIndex = Collection?.CurrentSetIndex ?? 0;
     }
 
@@ -75,6 +76,7 @@ public class CollectionShelfState : GameState
     {
         CollectionSave.OnSetUnlocked -= OnCollectionChanged;
         Binder.OnBinderSwitched -= OnBinderSwitched;
+        ShopState.OnPackBought -= OnPackBought;
         if (_instance.Value == this) _instance.Value = null;
     }
 
@@ -87,7 +89,7 @@ public class CollectionShelfState : GameState
     }
 
     /// <summary>A pack was bought in the shop: the shelf follows the collection's current set.</summary>
-    public void OnPackBought() => OnCollectionChanged();
+    private void OnPackBought() => OnCollectionChanged();
 
     public void CheckForSelectedSet(int index)
     {
@@ -177,6 +179,8 @@ public class CollectionShelfState : GameState
         {
             var model = GadgetModels.Build(gadget, null);
             model.transform.SetPositionAndRotation(ShowPlaceholder);
+            // The show point is nearer the camera than the shelf: the model waits there a little smaller.
+            model.transform.localScale = new Vector3(GadgetModels.ShelfScale * 0.7f);
             particles?.Play();
             yield return CO_WaitForTap();
             _timer = 0f;

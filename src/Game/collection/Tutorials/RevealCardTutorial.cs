@@ -137,14 +137,16 @@ public sealed class RevealCardTutorial : Component
     private void SwipeTutorial()
     {
         HideTutorial();
-        _tutorialCo = StartSequence(CO_Swipe(TutorialPoints.Of(startDrag), TutorialPoints.Of(endDrag)));
+        _tutorialCo = StartSequence(CO_Swipe());
     }
 
-    private IEnumerator CO_Swipe(Vector2 from, Vector2 to)
+    private IEnumerator CO_Swipe()
     {
         yield return null;
         var hand = VirtualHand.Instance;
         if (hand == null) yield break;
+        // Read after the frame: the overlay has been laid out since it was shown.
+        Vector2 from = TutorialPoints.Of(startDrag), to = TutorialPoints.Of(endDrag);
         // Drag, pause, then two drags back to back: the rhythm reads as "again, again".
         while (true)
         {

@@ -18,12 +18,13 @@ public static class TutorialPoints
         return new Vector2(p.X, Screen.height - p.Y);
     }
 
-    /// <summary>The overlay point of a widget on a screen-space canvas: its world position.</summary>
+    /// <summary>The overlay point at the centre of a widget on a screen-space canvas.</summary>
     public static Vector2 Of(RectTransform? widget)
     {
         if (widget == null) return Vector2.Zero;
-        var p = widget.transform.position;
-        return new Vector2(p.X, p.Y);
+        // The corners bring the layout up to date first, so a widget just shown is where it will be drawn.
+        var c = widget.GetWorldCorners();
+        return new Vector2((c[0].X + c[2].X) * 0.5f, (c[0].Y + c[2].Y) * 0.5f);
     }
 }
 

@@ -53,7 +53,7 @@ public sealed class UnpackTutorial : Component
     {
         if (_packOpened) return;
         if (_tutorialCo == null && !_isClicking)
-            _tutorialCo = StartSequence(SwipeTutorial(TutorialPoints.Of(startDrag), TutorialPoints.Of(endDrag)));
+            _tutorialCo = StartSequence(SwipeTutorial(startDrag, endDrag));
         if (Input.GetMouseButtonDown(0))
         {
             _isClicking = true;
@@ -62,11 +62,13 @@ public sealed class UnpackTutorial : Component
         if (Input.GetMouseButtonUp(0)) _isClicking = false;
     }
 
-    private IEnumerator SwipeTutorial(Vector2 from, Vector2 to)
+    private IEnumerator SwipeTutorial(RectTransform? start, RectTransform? end)
     {
         yield return null;
         var hand = VirtualHand.Instance;
         if (hand == null) yield break;
+        // Read after the frame: the overlay has been laid out since it was shown.
+        Vector2 from = TutorialPoints.Of(start), to = TutorialPoints.Of(end);
         hand.Show();
         while (true) yield return hand.DragFromTo(from, to, 0.7f);
     }

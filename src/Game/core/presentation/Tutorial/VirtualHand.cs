@@ -72,7 +72,12 @@ public sealed class VirtualHand : Component
         }
     }
 
-    public void Teleport(Vector2 position) => SetWorld(hand, position);
+    public void Teleport(Vector2 position)
+    {
+        SetWorld(hand, position);
+        // The ripple is the hand's sibling: it stays under the fingertip.
+        SetWorld(tap, position);
+    }
 
     /// <summary>Puts a UI rectangle at a screen point through its anchored position, which the canvas layout keeps.</summary>
     internal static void SetWorld(RectTransform? rt, Vector2 world)
@@ -127,7 +132,7 @@ public sealed class VirtualHand : Component
         _sequence?.Kill();
         if (hand == null) yield break;
         var h = hand;
-        _sequence = DOTween.Sequence().Append(DOTween.To(() => Position, p => SetWorld(h, p), destination, time).SetEase(Ease.InOutCubic).SetTarget(h.transform));
+        _sequence = DOTween.Sequence().Append(DOTween.To(() => Position, Teleport, destination, time).SetEase(Ease.InOutCubic).SetTarget(h.transform));
         yield return WaitSequence();
     }
 
