@@ -38,6 +38,7 @@ public sealed class WindowHost : Host
     public void Run(int? maxFrames = null, string? screenshotPath = null, InputScript? script = null)
     {
         if (!_windowOpen) Open();
+        _scriptDriven = script != null;
         int frames = 0;
         int fps = Context.TargetFrameRate;
         float scriptTime = 0f;
@@ -70,14 +71,21 @@ public sealed class WindowHost : Host
         Log.Info($"Frame work time over {sorted.Length} frames: mean {mean:F2} ms, p99 {p99:F2} ms");
     }
 
+    private bool _scriptDriven;
+
     protected override void CollectInput(InputState input)
     {
         Context.ScreenWidth = Raylib.GetScreenWidth();
         Context.ScreenHeight = Raylib.GetScreenHeight();
-        var pos = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.Apply(new InputEvent(InputEventKind.PointerDown, pos));
-        else if (pos != input.PointerPosition) input.Apply(new InputEvent(InputEventKind.PointerMove, pos));
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.Apply(new InputEvent(InputEventKind.PointerUp, pos));
+        // A replayed script owns the pointer: the real mouse (resting anywhere under a virtual display)
+        // would otherwise move it between the script's own moves.
+        if (!_scriptDriven)
+        {
+            var pos = Raylib.GetMousePosition();
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.Apply(new InputEvent(InputEventKind.PointerDown, pos));
+            else if (pos != input.PointerPosition) input.Apply(new InputEvent(InputEventKind.PointerMove, pos));
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.Apply(new InputEvent(InputEventKind.PointerUp, pos));
+        }
         input.ScrollDelta = new Vector2(0, Raylib.GetMouseWheelMove());
         foreach (var (key, rk) in KeyMap)
         {

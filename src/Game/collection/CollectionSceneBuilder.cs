@@ -26,7 +26,7 @@ public static class ShopPlacements
     public static readonly Vector3[] PromoBoxSlots = { new(-1.22f, 1.2f, 0.72f), new(1.22f, 1.2f, 0.72f) };
     public static readonly Vector3 CounterFront = new(0f, 0.5f, 0.86f);
     public static readonly Vector3 PromoBoxSize = new(0.42f, 0.34f, 0.34f);
-    public static readonly Vector3 DoorHingeLeft = new(-2.3f, 0f, 3.3f), DoorHingeRight = new(2.3f, 0f, 3.3f);
+    public static readonly Vector3 DoorHingeLeft = new(-2.3f, 0f, 5.0f), DoorHingeRight = new(2.3f, 0f, 5.0f);
     public const float DoorHeight = 4.4f;
 
     // The bought pack's flight from its box to the table.
@@ -126,8 +126,6 @@ public static class CollectionSceneBuilder
             Box(front, $"Panel {i + 1}", new Vector3(x, -0.02f, 0f), new Vector3(0.92f, 0.66f, 0.02f), "#5A3828FF");
             Box(front, $"Inlay {i + 1}", new Vector3(x, -0.02f, 0.012f), new Vector3(0.72f, 0.46f, 0.01f), "#7A4C34FF");
         }
-        var poster = Box(front, "Pack Poster", new Vector3(0f, -0.02f, 0.02f), new Vector3(0.42f, 0.58f, 0.01f), "#FFFFFFFF", unlit: true);
-        poster.GetComponent<MeshRenderer>()!.material.mainTexture = UiKit.PackTexture(packColours[0]);
         var anchor = new SceneObject("Shop Camera Anchor");
         shop.virtualCamera = anchor.transform;
 
@@ -211,7 +209,7 @@ public static class CollectionSceneBuilder
         animator.AddState(UnpackClip(state));
         animator.AddParameter(UnpackState.OpenTimeParameter, UnpackState.OpenClip);
 
-        var glow = Box(rig.sceneObject, "Hit Glow", new Vector3(0f, 0f, -0.4f), new Vector3(size.X * 1.5f, size.Y * 1.3f, 0.01f), "#FFD95A80", transparent: true, unlit: true);
+        var glow = Glow(rig.sceneObject, "Hit Glow", new Vector3(0f, 0f, -0.4f), new Vector3(size.X * 2.6f, size.Y * 2.0f, 1f), "#FFD95AE0");
         glow.SetActive(false);
         state.glowVFX = glow;
         var darkObj = new SceneObject("Dark Background", rig);
@@ -252,18 +250,18 @@ public static class CollectionSceneBuilder
         foreach (var r in rarities)
         {
             string c = RarityColour(r.index);
-            var bg = Box(reveal, "Glow " + r.name, new Vector3(0f, 0f, 0.2f), new Vector3(4.2f, 5.4f, 0.01f), Shade(c, 1f, 0x50), transparent: true, unlit: true);
+            var bg = Glow(reveal, "Glow " + r.name, Vector3.Zero, new Vector3(7f, 8f, 1f), Shade(c, 1f, 0xA0));
             bg.transform.localPosition = ShopPlacements.CardLanding + new Vector3(0f, 0f, -0.3f);
             bg.SetActive(false);
             vfx.backgroundGlowByRarity[r] = bg;
-            var load = Box(reveal, "Loading " + r.name, ShopPlacements.CardLanding + new Vector3(0f, 0f, -0.25f), new Vector3(5f, 6.4f, 0.01f), Shade(c, 1f, 0x90), transparent: true, unlit: true);
+            var load = Glow(reveal, "Loading " + r.name, ShopPlacements.CardLanding + new Vector3(0f, 0f, -0.25f), new Vector3(8f, 9f, 1f), Shade(c, 1f, 0xE0));
             load.SetActive(false);
             vfx.loadingVFXByRarity[r] = load;
-            var shown = Box(reveal, "Revealed " + r.name, ShopPlacements.CardLanding + new Vector3(0f, 0f, -0.2f), new Vector3(6f, 7.5f, 0.01f), Shade(c, 1f, 0x70), transparent: true, unlit: true);
+            var shown = Glow(reveal, "Revealed " + r.name, ShopPlacements.CardLanding + new Vector3(0f, 0f, -0.2f), new Vector3(10f, 11f, 1f), Shade(c, 1f, 0xFF));
             shown.SetActive(false);
             vfx.revealedVFXByRarity[r] = shown;
         }
-        var burst = Box(reveal, "Hit Explosion", ShopPlacements.CardLanding + new Vector3(0f, 0f, -0.15f), new Vector3(7f, 7f, 0.01f), "#FFFFFF60", transparent: true, unlit: true);
+        var burst = Glow(reveal, "Hit Explosion", ShopPlacements.CardLanding + new Vector3(0f, 0f, 0.3f), new Vector3(9f, 9f, 1f), "#FFFFFFC0");
         burst.SetActive(false);
         vfx.hitExplosionVFX = burst;
     }
@@ -283,11 +281,7 @@ public static class CollectionSceneBuilder
         var root = new SceneObject("Unpacked Card", parent);
         var card = new SceneObject("Card", root.transform);
         float w = ShopPlacements.CardWidth, h = ShopPlacements.CardHeight;
-        var faceObj = Box(card, "Face", new Vector3(0f, 0f, 0.012f), new Vector3(w, h, 0.004f), "#DDDDDDFF", transparent: true, unlit: true);
-        var decor = new SceneObject("Plain Decor", card.transform);
-        Box(decor, "Edge", Vector3.Zero, new Vector3(w, h, 0.02f), "#1A1626FF");
-        Box(decor, "Art", new Vector3(0f, 0.35f, 0.016f), new Vector3(w - 0.4f, h * 0.52f, 0.004f), "#2C2541FF", unlit: true);
-        Box(decor, "Name Bar", new Vector3(0f, -0.95f, 0.016f), new Vector3(w - 0.4f, 0.36f, 0.004f), "#FFF6E0FF", unlit: true);
+        CardViewFactory.BuildCompletedCard(card.transform, withRevealOverlay: true).transform.localPosition = new Vector3(0f, 0f, 0.012f);
         var back = new SceneObject("Back", card.transform);
         back.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
         Box(back, "Back Face", new Vector3(0f, 0f, 0.012f), new Vector3(w - 0.14f, h - 0.14f, 0.004f), "#24336BFF", unlit: true);
@@ -295,9 +289,7 @@ public static class CollectionSceneBuilder
         var glow = Box(card, "White Glow", new Vector3(0f, 0f, 0.03f), new Vector3(w + 0.2f, h + 0.2f, 0.004f), "#FFFFFF70", transparent: true, unlit: true);
         glow.SetActive(false);
         var view = root.AddComponent<UnpackedCard>();
-        view.face = faceObj.GetComponent<MeshRenderer>();
         view.glow = glow.GetComponent<MeshRenderer>();
-        view.plainDecor = decor;
         return view;
     }
 
@@ -350,11 +342,8 @@ public static class CollectionSceneBuilder
         ui.playTxt = playLabel.sceneObject.AddComponent<Localized_TMP_Text>();
         ui.playButton = play;
         ui.playGlow = UiKit.Image("Play Glint", play.transform, Vector2.Zero, new Vector2(480f, 210f), "#D8FFF640", round).sceneObject;
-        var settings = UiKit.Button("Settings Button", home.transform, new Vector2(1f, 1f), new Vector2(-90f, -245f), new Vector2(120f, 120f), "#5B4A7AFF", UiKit.CircleSprite);
-        UiKit.Image("Gear", settings.transform, Vector2.Zero, new Vector2(54f, 54f), "#E8E0F8FF", UiKit.CircleSprite);
-        UiKit.Image("Gear Hole", settings.transform, Vector2.Zero, new Vector2(22f, 22f), "#5B4A7AFF", UiKit.CircleSprite);
-        ui.settingsButton = settings;
-        var daily = UiKit.Button("Daily Button", home.transform, new Vector2(1f, 1f), new Vector2(-90f, -390f), new Vector2(120f, 120f), "#E2574CFF", UiKit.CircleSprite);
+        // Settings open from the HUD's gear beside the counters.
+        var daily = UiKit.Button("Daily Button", home.transform, new Vector2(1f, 1f), new Vector2(-90f, -245f), new Vector2(120f, 120f), "#E2574CFF", UiKit.CircleSprite);
         UiKit.Image("Gift", daily.transform, Vector2.Zero, new Vector2(56f, 48f), "#FFE066FF", round);
         UiKit.Image("Ribbon", daily.transform, Vector2.Zero, new Vector2(12f, 50f), "#E2574CFF", null);
         ui.dailyButton = daily;
@@ -455,6 +444,17 @@ public static class CollectionSceneBuilder
         return o;
     }
 
+    private static SceneObject Glow(SceneObject parent, string name, Vector3 localPos, Vector3 size, string colour)
+    {
+        var o = new SceneObject(name, parent.transform);
+        o.transform.localPosition = localPos;
+        o.transform.localScale = size;
+        var r = o.AddComponent<MeshRenderer>();
+        r.meshKind = MeshKind.Quad;
+        r.material = new Material(name) { color = Color.Parse(colour), mainTexture = UiKit.GlowTexture, renderMode = RenderMode.Transparent };
+        return o;
+    }
+
     private static string Shade(string colour, float f, int alpha = 0xFF)
     {
         var c = Color.Parse(colour);
@@ -507,6 +507,28 @@ internal static class UiKit
         t = Texture.FromPixels("pack-" + colour, W, H, px);
         _packs.Value[colour] = t;
         return t;
+    }
+
+    private static readonly ContextStatic<Texture?> _glow = new();
+
+    /// <summary>A soft round glow: white, its alpha falling off from the centre.</summary>
+    public static Texture GlowTexture => _glow.Value ??= MakeGlow();
+
+    private static Texture MakeGlow()
+    {
+        const int N = 96;
+        var px = new byte[N * N * 4];
+        for (int y = 0; y < N; y++)
+            for (int x = 0; x < N; x++)
+            {
+                float dx = (x + 0.5f) / N * 2f - 1f, dy = (y + 0.5f) / N * 2f - 1f;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float a = Math.Clamp(1f - d, 0f, 1f);
+                int i = (y * N + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(a * a * 255f);
+            }
+        return Texture.FromPixels("soft-glow", N, N, px);
     }
 
     /// <summary>The crimped foil at a pack's top.</summary>

@@ -27,9 +27,15 @@ public class ShopLoopTests
         var drawn = f.Collection.currentPackCards.Select(r => r.g).ToList();
         Assert.NotEmpty(drawn);
 
+        // Untouched, the pack stays closed: its "Open" clip follows the drag, not the clock.
+        var clip = f.Unpack.Graphic!.GetComponent<Binderbound.Engine.Rendering.Animation.AnimationPlayer>()!;
+        f.Step(1f);
+        Assert.Equal(("Open", 0f), (clip.currentState, clip.normalizedTime));
+
         // A drag to 0.4 of the way holds the pack half torn; releasing animates it back in 0.4 × 0.4 s.
         f.Drag(100f, 100f + 0.1f * f.Width, release: false);
         Assert.Equal(0.4f, f.Unpack.AnimTime, 2);
+        Assert.Equal(0.4f, clip.normalizedTime, 2);
         Assert.False(f.Unpack.Opened);
         f.Host.Release(100f + 0.1f * f.Width, 500f);
         f.Step(0.1f);

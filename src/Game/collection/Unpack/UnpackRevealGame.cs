@@ -151,7 +151,11 @@ public sealed class UnpackRevealGame : Component
         VFX?.BackgroundGlow(false);
         _currentCardIdx++;
         card.transform.DOLocalRotate(new Vector3(0f, 0f, t <= 0f ? 30f : -30f), 0.3f).SetEase(Ease.OutCubic);
-        card.transform.DOLocalMove(_currentCardPos + new Vector3(20f * s, 0f, 0f), 0.3f).SetEase(Ease.OutCubic).OnComplete(CheckIfGameEnded);
+        card.transform.DOLocalMove(_currentCardPos + new Vector3(20f * s, 0f, 0f), 0.3f).SetEase(Ease.OutCubic).OnComplete(() =>
+        {
+            card.SetOverlayVisible(false);
+            CheckIfGameEnded();
+        });
         HandleDuplicateSell(card);
         if (_currentCardIdx < CardCount)
             CoroutineUtility.Delay(this, 0.1f, () =>

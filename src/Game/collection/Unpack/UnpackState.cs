@@ -126,8 +126,10 @@ public class UnpackState : GameState
         _lastUpdate = 0f;
         _tween?.Kill();
         _tween = null;
-        _animator?.SetFloat(OpenTimeParameter, 0f);
+        // The "Open" state follows its parameter rather than the clock: playing it, then setting the
+        // parameter, leaves it scrubbed at 0 until the drag moves it.
         _animator?.Play(OpenClip);
+        _animator?.SetFloat(OpenTimeParameter, 0f);
         _updating = true;
         // Stable, so the order of equal rarities follows the stored draw and stays the same after a restart.
         var ordered = cards.OrderBy(x => x, _cardRarityComparer).ToList();

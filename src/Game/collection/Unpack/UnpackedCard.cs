@@ -44,6 +44,19 @@ public class UnpackedCard : Component
         _cardCompletedGraphic.ShowUI(false);
         _ui = _cardCompletedGraphic.GetComponentInChildren<UnpackedCardUI>(true);
         _ui?.Initialize(cardData);
+        SetOverlayVisible(_overlayVisible);
+    }
+
+    private bool _overlayVisible;
+
+    /// <summary>
+    /// Shows or hides the card's texts. World-space overlays draw over the 3D scene, so the stack's
+    /// other cards and a face-down card keep theirs hidden until their turn.
+    /// </summary>
+    public void SetOverlayVisible(bool visible)
+    {
+        _overlayVisible = visible;
+        foreach (var c in GetComponentsInChildren<Engine.UI.Canvas>(true)) c.enabled = visible;
     }
 
     private void PaintPlainFace()
@@ -63,6 +76,7 @@ public class UnpackedCard : Component
 
     public void ShowAnimations(bool isLastCard)
     {
+        SetOverlayVisible(true);
         _ui?.ShowAnimation(isDuplicate, isLastCard);
         if (isDuplicate) return;
         SetIdleParticles(true);
