@@ -281,12 +281,14 @@ public static class CollectionSceneBuilder
         var root = new SceneObject("Unpacked Card", parent);
         var card = new SceneObject("Card", root.transform);
         float w = ShopPlacements.CardWidth, h = ShopPlacements.CardHeight;
-        CardViewFactory.BuildCompletedCard(card.transform, withRevealOverlay: true).transform.localPosition = new Vector3(0f, 0f, 0.012f);
-        var back = new SceneObject("Back", card.transform);
+        // The back and the glow ride on the card view, which the idle wobble tilts.
+        var view3D = CardViewFactory.BuildCompletedCard(card.transform, withRevealOverlay: true).sceneObject;
+        var back = new SceneObject("Back", view3D.transform);
+        back.transform.localPosition = new Vector3(0f, 0f, -0.012f);
         back.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
         Box(back, "Back Face", new Vector3(0f, 0f, 0.012f), new Vector3(w - 0.14f, h - 0.14f, 0.004f), "#24336BFF", unlit: true);
         Box(back, "Back Emblem", new Vector3(0f, 0f, 0.016f), new Vector3(1.3f, 1.3f, 0.004f), "#F2C14EFF", unlit: true);
-        var glow = Box(card, "White Glow", new Vector3(0f, 0f, 0.03f), new Vector3(w + 0.2f, h + 0.2f, 0.004f), "#FFFFFF70", transparent: true, unlit: true);
+        var glow = Box(view3D, "White Glow", new Vector3(0f, 0f, 0.03f), new Vector3(w + 0.2f, h + 0.2f, 0.004f), "#FFFFFF70", transparent: true, unlit: true);
         glow.SetActive(false);
         var view = root.AddComponent<UnpackedCard>();
         view.glow = glow.GetComponent<MeshRenderer>();
