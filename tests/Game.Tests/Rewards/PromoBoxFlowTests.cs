@@ -61,7 +61,14 @@ public class PromoBoxFlowTests
             "no pack went to the pack opening");
         var reveal = UnpackRevealGame.Instance!;
         rig.Swipe(0.18f, 0.55f, frames: 6);
-        Assert.True(rig.Until(() => reveal.IsRunning, 10f), "the pack never tore open");
+        // A level earned by an earlier pack shows its panel as this one opens; close it as its Continue button would.
+        Assert.True(rig.Until(() => reveal.IsRunning || LevelUpUI.Instance!.IsShown, 10f), "the pack never tore open");
+        if (!reveal.IsRunning)
+        {
+            rig.Seconds(0.6f);
+            LevelUpUI.Instance!.OnContinueButtonClicked();
+            Assert.True(rig.Until(() => reveal.IsRunning, 10f), "the reveal never began after the level-up panel");
+        }
         for (int guard = 0; GameStateManager.State is UnpackState && guard < 40; guard++)
         {
             rig.Until(() => GameStateManager.State is not UnpackState || LevelUpUI.Instance!.IsShown
