@@ -47,6 +47,7 @@ GUIDS = {
     "video": "46d8b2f9e1a74c05d3b6e9a2c8f4d544",
     "gear": "e8a1c7d3b9f24e60a5c2d8f1b3e7c655",
     "logo": "1a6f3d9c2e8b4a75c0e4b7d1a9f3e766",
+    "neon_sign": "c3f08a6e5d2b4e19a7c4d1e8b2f6a977",
 }
 
 WHITE = (255, 255, 255, 255)
@@ -286,6 +287,67 @@ def logo():
     return finish(img, w, h)
 
 
+def arc_points(cx, cy, rx, ry, a0, a1, steps=24):
+    # Image coordinates (y down); angles in degrees, walked from a0 to a1.
+    return [(cx + rx * math.cos(math.radians(a0 + (a1 - a0) * i / steps)),
+             cy + ry * math.sin(math.radians(a0 + (a1 - a0) * i / steps))) for i in range(steps + 1)]
+
+
+# Tube letters as strokes on a 0.6 x 1 cell (y down): each a list of polylines.
+NEON_GLYPHS = {
+    "C": [arc_points(0.32, 0.5, 0.3, 0.5, -50, -310)],
+    "A": [[(0.0, 1.0), (0.3, 0.0), (0.6, 1.0)], [(0.1, 0.66), (0.5, 0.66)]],
+    "R": [[(0.0, 1.0), (0.0, 0.0), (0.3, 0.0)] + arc_points(0.3, 0.25, 0.28, 0.25, -90, 90)[1:] + [(0.0, 0.5)],
+          [(0.28, 0.5), (0.6, 1.0)]],
+    "D": [[(0.25, 1.0), (0.0, 1.0), (0.0, 0.0), (0.25, 0.0)] + arc_points(0.25, 0.5, 0.35, 0.5, -90, 90)[1:]],
+    "S": [arc_points(0.3, 0.25, 0.28, 0.25, -20, -270) + arc_points(0.3, 0.75, 0.3, 0.25, -90, 160)[1:]],
+    "H": [[(0.0, 0.0), (0.0, 1.0)], [(0.6, 0.0), (0.6, 1.0)], [(0.0, 0.5), (0.6, 0.5)]],
+    "O": [arc_points(0.3, 0.5, 0.32, 0.5, 0, 360, 40)],
+    "P": [[(0.0, 1.0), (0.0, 0.0), (0.3, 0.0)] + arc_points(0.3, 0.27, 0.3, 0.27, -90, 90)[1:] + [(0.0, 0.54)]],
+}
+
+
+def neon_sign():
+    # The shop's sign: "CARD SHOP" in pink tubes with a white-hot core, glowing on a dark board.
+    # The sign's material multiplies this picture, so its flicker dims tubes and halo together.
+    w, h = 640, 160
+    k = S
+    img = Image.new("RGBA", (w * k, h * k), (0, 0, 0, 0))
+    d = ImageDraw.Draw(img)
+    d.rounded_rectangle([0, 0, w * k - 1, h * k - 1], radius=18 * k, fill=(34, 24, 44, 255))
+    d.rounded_rectangle([6 * k, 6 * k, (w - 6) * k, (h - 6) * k], radius=14 * k, fill=(18, 12, 26, 255))
+    for x, y in ((18, 18), (w - 18, 18), (18, h - 18), (w - 18, h - 18)):
+        d.ellipse([(x - 4) * k, (y - 4) * k, (x + 4) * k, (y + 4) * k], fill=(120, 110, 130, 255))
+
+    text, cell_h, cell_w, gap, space = "CARD SHOP", 88, 53, 16, 30
+    total = sum(space if c == " " else cell_w for c in text) + gap * (len(text) - 1)
+    x0, y0 = (w - total) / 2, (h - cell_h) / 2
+    strokes = []
+    x = x0
+    for c in text:
+        if c != " ":
+            for line in NEON_GLYPHS[c]:
+                strokes.append([((x + px / 0.6 * cell_w) * k, (y0 + py * cell_h) * k) for px, py in line])
+        x += (space if c == " " else cell_w) + gap
+
+    def tubes(width, colour):
+        layer = Image.new("RGBA", img.size, (0, 0, 0, 0))
+        ld = ImageDraw.Draw(layer)
+        for line in strokes:
+            ld.line(line, fill=colour, width=int(width * k), joint="curve")
+            for px, py in (line[0], line[-1]):
+                r = width * k / 2
+                ld.ellipse([px - r, py - r, px + r, py + r], fill=colour)
+        return layer
+
+    halo = tubes(22, (255, 40, 170, 150)).filter(ImageFilter.GaussianBlur(14 * k))
+    img = Image.alpha_composite(img, halo)
+    img = Image.alpha_composite(img, tubes(14, (255, 70, 190, 200)).filter(ImageFilter.GaussianBlur(4 * k)))
+    img = Image.alpha_composite(img, tubes(9, (255, 110, 205, 255)))
+    img = Image.alpha_composite(img, tubes(4, (255, 225, 245, 255)))
+    return finish(img, w, h)
+
+
 SPRITES = [
     # name, drawing, border (left, bottom, right, top) or None
     ("panel", lambda: rounded(128, 128, 44), (48, 48, 48, 48)),
@@ -310,6 +372,7 @@ SPRITES = [
     ("video", video, None),
     ("gear", gear, None),
     ("logo", logo, None),
+    ("neon_sign", neon_sign, None),
 ]
 
 

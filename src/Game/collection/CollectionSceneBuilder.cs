@@ -164,20 +164,26 @@ public static class CollectionSceneBuilder
             float x = (i - (ShopPlacements.PacksPerBox - 1) / 2f) * (size.X - 0.12f) / ShopPlacements.PacksPerBox;
             p.transform.localPosition = new Vector3(x, 0.02f, 0.02f - i * 0.012f);
             p.transform.localEulerAngles = new Vector3(-8f, 0f, 0f);
-            PackModel(p, ShopPlacements.ShelfPackSize, colour);
-            packs.Add(p.AddComponent<CardPackGraphic>());
+            var (wrapper, emblem) = PackModel(p, ShopPlacements.ShelfPackSize, colour);
+            var graphic = p.AddComponent<CardPackGraphic>();
+            graphic.artRenderer = wrapper;
+            graphic.fallbackDecor = emblem;
+            packs.Add(graphic);
         }
         var box = o.AddComponent<CardPackBox>();
         box.packsGraphics = packs.ToArray();
         return box;
     }
 
-    private static void PackModel(SceneObject p, Vector3 size, string colour)
+    /// <summary>A shelf pack: the wrapper (showing the pack's art once set up, this colour until then), its foil and emblem.</summary>
+    private static (MeshRenderer Wrapper, SceneObject Emblem) PackModel(SceneObject p, Vector3 size, string colour)
     {
         var body = Box(p, "Body", Vector3.Zero, size, "#FFFFFFFF");
-        body.GetComponent<MeshRenderer>()!.material.mainTexture = UiKit.PackTexture(colour);
+        var wrapper = body.GetComponent<MeshRenderer>()!;
+        wrapper.material.mainTexture = UiKit.PackTexture(colour);
         Box(p, "Foil", new Vector3(0f, size.Y * 0.42f, size.Z * 0.52f), new Vector3(size.X, size.Y * 0.12f, 0.002f), "#E9E4F2FF");
-        Box(p, "Emblem", new Vector3(0f, 0f, size.Z * 0.52f), new Vector3(size.X * 0.55f, size.X * 0.55f, 0.002f), "#FFF1B8FF");
+        var emblem = Box(p, "Emblem", new Vector3(0f, 0f, size.Z * 0.52f), new Vector3(size.X * 0.55f, size.X * 0.55f, 0.002f), "#FFF1B8FF");
+        return (wrapper, emblem);
     }
 
     // ---- the opening table and the reveal ----
@@ -198,7 +204,9 @@ public static class CollectionSceneBuilder
         var size = ShopPlacements.PackSize;
         var body = new SceneObject("Body", model.transform);
         var wrapper = Box(body, "Wrapper", new Vector3(0f, -ShopPlacements.PackTopHeight / 2f, 0f), new Vector3(size.X, size.Y - ShopPlacements.PackTopHeight, size.Z), "#FFFFFFFF");
-        wrapper.GetComponent<MeshRenderer>()!.material.mainTexture = UiKit.PackTexture("#E2574CFF");
+        var wrapperRenderer = wrapper.GetComponent<MeshRenderer>()!;
+        wrapperRenderer.material.mainTexture = UiKit.PackTexture("#E2574CFF");
+        graphic.artRenderer = wrapperRenderer;
         var top = new SceneObject("Top", model.transform);
         top.transform.localPosition = new Vector3(0f, size.Y / 2f - ShopPlacements.PackTopHeight / 2f, 0f);
         var strip = Box(top, "Strip", Vector3.Zero, new Vector3(size.X, ShopPlacements.PackTopHeight, size.Z * 0.8f), "#FFFFFFFF");

@@ -113,6 +113,18 @@ public sealed class CardPackGraphic : Component
     public Vector3 startPosition;
     public Quaternion startRotation = Quaternion.Identity;
 
+    /// <summary>
+    /// The wrapper of a built pack model that shows the pack's art as its own texture; what it held
+    /// before stays as the fallback while a pack has no art.
+    /// </summary>
+    public Renderer? artRenderer;
+
+    /// <summary>Decor that only dresses the fallback wrapper and would cover real art.</summary>
+    public SceneObject? fallbackDecor;
+
+    private Texture? _fallbackTexture;
+    private bool _fallbackKept;
+
     protected override void Awake()
     {
         startPosition = transform.localPosition;
@@ -128,12 +140,30 @@ public sealed class CardPackGraphic : Component
     public void Draw()
     {
         if (packData == null) return;
+        if (artRenderer != null)
+        {
+            DrawArt(artRenderer);
+            return;
+        }
         renderers ??= GetComponentsInChildren<Renderer>().ToArray();
         foreach (var r in renderers) r.sharedMaterial ??= CardShaders.Get(CardShaders.PackMaterial);
         texturePropSetter ??= GetComponent<TexturePropSetter>();
         if (texturePropSetter == null) return;
         SpriteLoader.AssignPreloadedTexture(texturePropSetter.MainTex, packData.Graphics.PackTexture);
         texturePropSetter.Apply();
+    }
+
+    private void DrawArt(Renderer target)
+    {
+        var material = target.material;
+        if (!_fallbackKept)
+        {
+            _fallbackTexture = material.mainTexture;
+            _fallbackKept = true;
+        }
+        var art = packData!.Graphics.PackTexture.IsEmpty ? null : SpriteLoader.GetCachedSprite(packData.Graphics.PackTexture)?.texture;
+        material.mainTexture = art ?? _fallbackTexture;
+        fallbackDecor?.SetActive(art == null);
     }
 
     public void ResetPosition()
