@@ -143,17 +143,23 @@ public sealed class AnimationPlayer : Component
         Log.Warning($"Clip event \"{e.functionName}\" found no method on '{gameObject.name}'");
     }
 
+    // Walks the path's segments in place: sampling resolves every curve each frame, so no splitting.
     private Transform? Find(string path)
     {
         var t = transform;
-        if (path.Length == 0) return t;
-        foreach (var part in path.Split('/'))
+        int start = 0;
+        while (start < path.Length)
         {
+            int slash = path.IndexOf('/', start);
+            int end = slash < 0 ? path.Length : slash;
+            var part = path.AsSpan(start, end - start);
             Transform? next = null;
-            foreach (var ch in t.Children)
-                if (ch.sceneObject.name == part) { next = ch; break; }
+            var children = t.Children;
+            for (int i = 0; i < children.Count; i++)
+                if (part.SequenceEqual(children[i].sceneObject.name)) { next = children[i]; break; }
             if (next == null) return null;
             t = next;
+            start = end + 1;
         }
         return t;
     }
