@@ -169,4 +169,31 @@ public sealed class PopupRequestsHelper : Component
             PopupUI.Show();
         });
     }
+
+    // The builders below are queued by the minigame unlock banner, the trophy road, the tournaments and
+    // the timed events; each logs until its screen exists.
+
+    public static void NextGameToUnlock(GameSettings gameSettings) => NotYet(nameof(NextGameToUnlock));
+
+    public static void GameUnlocked(GameSettings gameSettings, Action? callback) => NotYet(nameof(GameUnlocked));
+
+    public static void Reward(Reward reward) => NotYet(nameof(Reward));
+
+    public static void MatchLose(Action? callback) => NotYet(nameof(MatchLose));
+
+    public static void TrophyRoadUnlocked(TrophyRoadLeagueData leagueData) => NotYet(nameof(TrophyRoadUnlocked));
+
+    public static void TrophyRoadReached(TrophyRoadLeagueData leagueData) => NotYet(nameof(TrophyRoadReached));
+
+    public static void ChallengeLevelTierLocked(LocalizedString title, int trophiesRequired) => NotYet(nameof(ChallengeLevelTierLocked));
+
+    public static void ChallengeLevelTierUnlocked(GameTypeSerialized gameType) => NotYet(nameof(ChallengeLevelTierUnlocked));
+
+    public static void TournamentTierUnlocked(TournamentData tournament) => NotYet(nameof(TournamentTierUnlocked));
+
+    public static void TrophyRoadDoubleTrophies(Action? noThanksCallback) => NotYet(nameof(TrophyRoadDoubleTrophies));
+
+    public static void TrophyRoadExtraMoneyRV(int money, Action? noThanksCallback) => NotYet(nameof(TrophyRoadExtraMoneyRV));
+
+    private static void NotYet(string builder) => Log.Warning("PopupRequestsHelper." + builder + " has no popup yet");
 }
