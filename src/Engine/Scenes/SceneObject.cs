@@ -185,8 +185,15 @@ public sealed class SceneObject : EngineObject
             ctx.Sequences.StopAllOf(c);
             ctx.Scenes.NotifyDestroyed(c);
         }
+        // Each child takes itself out of this list as it goes, so always take the first one left
+        // (an index walk would skip every other child and leave it alive).
         var children = transform._children;
-        for (int i = 0; i < children.Count; i++) children[i].sceneObject.DestroyTree();
+        while (children.Count > 0)
+        {
+            var child = children[0];
+            child.sceneObject.DestroyTree();
+            if (children.Count > 0 && children[0] == child) children.RemoveAt(0);
+        }
         _destroyed = true;
         transform._destroyed = true;
         ctx.Scenes.NotifyDestroyed(transform);

@@ -100,6 +100,69 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void DestroyingAParentDestroysEveryChildAndGrandchildDepthFirst()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        var root = new SceneObject("Root");
+        Recorder Add(SceneObject o, string tag)
+        {
+            var r = o.AddComponent<Recorder>();
+            r.Tag = tag;
+            r.Log = log;
+            return r;
+        }
+        Add(root, "R");
+        var objects = new List<SceneObject> { root };
+        for (int i = 0; i < 4; i++)
+        {
+            var child = new SceneObject($"C{i}", root.transform);
+            Add(child, $"C{i}");
+            objects.Add(child);
+            for (int j = 0; j < 3; j++)
+            {
+                var grandchild = new SceneObject($"C{i}.{j}", child.transform);
+                Add(grandchild, $"C{i}.{j}");
+                objects.Add(grandchild);
+            }
+        }
+        log.Clear();
+
+        EngineObject.Destroy(root);
+
+        Assert.All(objects, o => Assert.False(o.IsAlive, o.name));
+        var destroyed = log.FindAll(static l => l.EndsWith(".OnDestroy", StringComparison.Ordinal));
+        Assert.Equal(17, destroyed.Count);
+        Assert.Equal(new[] { "R.OnDestroy", "C0.OnDestroy", "C0.0.OnDestroy", "C0.1.OnDestroy", "C0.2.OnDestroy", "C1.OnDestroy" },
+            destroyed.GetRange(0, 6));
+        host.StepFrames(1);
+        Assert.Empty(host.Context.Scenes.AllComponents);
+    }
+
+    [Fact]
+    public void AChildDestroyedByItsSiblingsOnDestroyIsNotSkippedOrVisitedTwice()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        var root = new SceneObject("Root");
+        var first = new SceneObject("First", root.transform).AddComponent<Recorder>();
+        var second = new SceneObject("Second", root.transform).AddComponent<Recorder>();
+        var third = new SceneObject("Third", root.transform).AddComponent<Recorder>();
+        foreach (var (r, tag) in new[] { (first, "A"), (second, "B"), (third, "C") })
+        {
+            r.Tag = tag;
+            r.Log = log;
+        }
+        first.OnHook = (_, hook) => { if (hook == "OnDestroy") EngineObject.Destroy(third.sceneObject); };
+        log.Clear();
+
+        EngineObject.Destroy(root);
+
+        Assert.Equal(new[] { "A.OnDisable", "A.OnDestroy", "C.OnDisable", "C.OnDestroy", "B.OnDisable", "B.OnDestroy" }, log);
+        Assert.Equal(0, root.transform.childCount);
+    }
+
+    [Fact]
     public void DestroyingOneComponentLeavesItsObject()
     {
         using var host = new HeadlessHost();
