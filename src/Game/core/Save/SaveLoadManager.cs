@@ -186,18 +186,8 @@ public sealed class SaveLoadManager : Component
             GlobalData.showDaily = true;
     }
 
-    /// <summary>
-    /// Whether at least one whole day lies between local midnight given as seconds from 1970-01-01 00:00
-    /// local time and <paramref name="localNow"/>; a stored time in the future never counts.
-    /// </summary>
-    public static bool HasDayPassed(long localSeconds, DateTime localNow)
-    {
-        var epoch = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
-        DateTime stored;
-        try { stored = epoch.AddSeconds(localSeconds); }
-        catch (ArgumentOutOfRangeException) { return localSeconds < 0; }
-        return (localNow - stored).Days >= 1;
-    }
+    /// <summary>Whether the local date of <paramref name="localNow"/> is after the stamp's date (see <see cref="DayStamp"/>).</summary>
+    public static bool HasDayPassed(long localSeconds, DateTime localNow) => DayStamp.HasDayPassed(localSeconds, localNow);
 
     /// <summary>Writes every dirty record, in table order; called at the end of every frame.</summary>
     public void WriteDirty()
