@@ -150,4 +150,29 @@ public class PromoBoxTutorialAndBannerTests
         Assert.Equal(3, banner.StarsShown);
         Assert.Equal("3/10", banner.starsTxt.text);
     }
+
+    [Fact]
+    public void The_banner_is_off_over_the_collections_tab_and_for_a_game_that_needs_no_stars()
+    {
+        using var rig = new GameRig();
+        var banner = EngineObject.FindObjectOfType<MinigamesUnlockUI>()!;
+        rig.Player.CompleteTutorial();
+        var next = NextGameAt(rig, new PackId(0, 20), 10);
+        rig.Collection.packIndex = 6;
+        EnterShop(rig);
+        Assert.True(banner.CanvasEnabled);
+
+        TabBar.SelectTab(Tab.Collections);
+        rig.Seconds(0.5f);
+        Assert.False(banner.CanvasEnabled);
+        TabBar.SelectTab(Tab.Home);
+        rig.Seconds(0.5f);
+        Assert.True(banner.CanvasEnabled);
+
+        // Not unlockable yet and free of stars: nothing worth a "0/0" banner.
+        next.requiredStars = 0;
+        EnterShop(rig);
+        Assert.Same(next, banner.NextMinigameSettings);
+        Assert.False(banner.CanvasEnabled);
+    }
 }

@@ -70,6 +70,8 @@ public sealed class PlayerLevelUI : Component
             _shop.OnEnter += Show;
             _shop.OnExit += Hide;
         }
+        AllCollectionsUI.OnShow += Hide;
+        AllCollectionsUI.OnHide += Show;
         if (_canvas != null) _canvas.enabled = false;
     }
 
@@ -83,6 +85,8 @@ public sealed class PlayerLevelUI : Component
     protected override void OnDestroy()
     {
         PlayerSave.OnGetExp -= OnGetExperience;
+        AllCollectionsUI.OnShow -= Hide;
+        AllCollectionsUI.OnHide -= Show;
         if (_shop != null && _shop.IsAlive)
         {
             _shop.OnEnter -= Show;

@@ -23,6 +23,8 @@ public sealed class MoneyUI : Component
         }
         GetNextPackUI.OnGetNextPackWithMoneyUiShown += Show;
         GetNextPackUI.OnGetNextPackWithMoneyUiHide += Hide;
+        AllCollectionsUI.OnShow += Hide;
+        AllCollectionsUI.OnHide += Show;
     }
 
     protected override void OnDestroy()
@@ -34,6 +36,8 @@ public sealed class MoneyUI : Component
         }
         GetNextPackUI.OnGetNextPackWithMoneyUiShown -= Show;
         GetNextPackUI.OnGetNextPackWithMoneyUiHide -= Hide;
+        AllCollectionsUI.OnShow -= Hide;
+        AllCollectionsUI.OnHide -= Show;
     }
 
     public void Show() => _currencyUI?.Show();
@@ -46,7 +50,7 @@ public sealed class MoneyUI : Component
     }
 }
 
-/// <summary>Puts the gem counter on screen in the card shop state.</summary>
+/// <summary>Puts the gem counter on screen in the card shop state, except over the collections screen.</summary>
 public sealed class GemsUI : Component
 {
     internal CurrencyUI? _currencyUI;
@@ -61,10 +65,14 @@ public sealed class GemsUI : Component
             _shop.OnEnter += Show;
             _shop.OnExit += Hide;
         }
+        AllCollectionsUI.OnShow += Hide;
+        AllCollectionsUI.OnHide += Show;
     }
 
     protected override void OnDestroy()
     {
+        AllCollectionsUI.OnShow -= Hide;
+        AllCollectionsUI.OnHide -= Show;
         if (_shop == null) return;
         _shop.OnEnter -= Show;
         _shop.OnExit -= Hide;

@@ -71,6 +71,8 @@ public sealed class MinigamesUnlockUI : Component
         }
         ProgressionManager.OnGameCompleted += OnLevelWon;
         ProgressionManager.OnGameUnlocked += OnShopEnter;
+        AllCollectionsUI.OnShow += OnCollectionsShown;
+        AllCollectionsUI.OnHide += OnCollectionsHidden;
     }
 
     protected override void OnDestroy()
@@ -82,11 +84,29 @@ public sealed class MinigamesUnlockUI : Component
         }
         ProgressionManager.OnGameCompleted -= OnLevelWon;
         ProgressionManager.OnGameUnlocked -= OnShopEnter;
+        AllCollectionsUI.OnShow -= OnCollectionsShown;
+        AllCollectionsUI.OnHide -= OnCollectionsHidden;
     }
 
     protected override void Start() => CheckForNextMinigame(false);
 
     private void OnShopEnter() => CheckForNextMinigame(true);
+
+    // The banner belongs to the shop's own screen: the collections list covers the whole view.
+    private bool _collectionsShown;
+
+    private void OnCollectionsShown()
+    {
+        _collectionsShown = true;
+        if (_canvas != null) _canvas.enabled = false;
+        HideBanner();
+    }
+
+    private void OnCollectionsHidden()
+    {
+        _collectionsShown = false;
+        if (GameStateManager.State is ShopState) CheckForNextMinigame(true);
+    }
 
     public void CheckForNextMinigame(bool showBanner)
     {
@@ -105,7 +125,9 @@ public sealed class MinigamesUnlockUI : Component
             return;
         }
         UpdateUI(_playerSave.GetCurrency<Star>(), _nextMinigameSettings.requiredStars);
-        if (_canvas != null) _canvas.enabled = true;
+        // A game that needs no stars unlocks on the slide all the same, but "0/0" over a full bar
+        // tells the player nothing.
+        if (_canvas != null) _canvas.enabled = _nextMinigameSettings.requiredStars > 0 && !_collectionsShown;
         if (showBanner) ShowBanner(true, null);
     }
 

@@ -70,6 +70,7 @@ public sealed class TabBar : Component
             _shop.OnEnter += ShowBar;
             _shop.OnExit += HideBar;
         }
+        PlayerSave.OnTutorialCompleted += OnTutorialCompleted;
     }
 
     protected override void Start()
@@ -88,6 +89,7 @@ public sealed class TabBar : Component
             _shop.OnEnter -= ShowBar;
             _shop.OnExit -= HideBar;
         }
+        PlayerSave.OnTutorialCompleted -= OnTutorialCompleted;
         if (_instance.Value == this) _instance.Value = null;
     }
 
@@ -124,6 +126,9 @@ public sealed class TabBar : Component
         if (!_tabs.TryGetValue(tab, out var pair)) _tabs[tab] = pair = new TabPair();
         return pair;
     }
+
+    // Tabs locked behind the tutorial open the moment it ends, not at the next showing.
+    private void OnTutorialCompleted() => UpdateButtonsConditionsAndAlerts();
 
     // ---- showing ----
 
