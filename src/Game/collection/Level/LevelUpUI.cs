@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Binderbound.Engine;
+using Binderbound.Engine.Assets;
 using Binderbound.Engine.Localization;
 using Binderbound.Engine.Scenes;
 using Binderbound.Engine.Tweening;
@@ -42,7 +43,13 @@ public sealed class LevelUpUI : Component
     public void OnLevelUp(Currency currency, int amount, int level, Action<bool> callback)
     {
         _onContinueCallback = callback;
-        // The currency's icon comes with the sprite loader; the panel's gem picture stands in until then.
+        if (itemIcon != null)
+        {
+            var heap = currency.MultipleIcon.IsEmpty ? null : SpriteLoader.GetCachedSprite(currency.MultipleIcon);
+            itemIcon.sprite = heap ?? UISprites.CurrencyIcon(currency.GetType());
+            itemIcon.color = Color.white;
+            itemIcon.preserveAspect = true;
+        }
         if (itemText != null) itemText.text = amount.ToString(CultureInfo.InvariantCulture);
         levelTxt?.SetText(levelString, new IntVariable(level + 1));
         sceneObject.SetActive(true);

@@ -271,24 +271,27 @@ public sealed class UnpackRevealGame : Component
         if (table == null || !TryMarkPaid(_currentCardIdx)) return;
         int exp = table.GetExperienceObtained(c.PackIndex, data.rarity, c.CurrentSetIndex);
         if (!p.AddExperience(exp, setDirty: true)) return;
+        // The level's reward is paid in the frame and record that store the level, so a game closed
+        // before or while the panel is up keeps both; the panel only adds the doubling of a watched video.
+        var (currency, amount) = table.GetLevelUpReward(p.Level - 1);
+        if (currency != null) p.AddCurrency(currency, amount);
         _updating = false;
         _onPauseResume.Value?.Invoke(false);
         CoroutineUtility.Delay(this, 0.5f, () =>
         {
-            var (currency, amount) = table.GetLevelUpReward(p.Level - 1);
-            void Pay(bool rvSeen)
+            void Resume(bool rvSeen)
             {
-                int total = rvSeen ? amount * 2 : amount;
                 if (currency != null)
                 {
-                    p.AddCurrency(currency, total);
+                    if (rvSeen) p.AddCurrency(currency, amount);
+                    int total = rvSeen ? amount * 2 : amount;
                     LoopNeighbours.FlyCurrency(currency, Math.Min(total, 50), origin, 0.04f);
                 }
                 _updating = true;
                 _onPauseResume.Value?.Invoke(true);
             }
-            if (LevelUpUI.Instance is { } panel && currency != null) panel.OnLevelUp(currency, amount, p.Level, Pay);
-            else Pay(false);
+            if (LevelUpUI.Instance is { } panel && currency != null) panel.OnLevelUp(currency, amount, p.Level, Resume);
+            else Resume(false);
         });
     }
 

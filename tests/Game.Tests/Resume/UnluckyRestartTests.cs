@@ -1,0 +1,115 @@
+namespace Binderbound.Game.Tests.Resume;
+
+/// <summary>
+/// Closes the game at the worst frame of a step (the host stopped between two frames, so only what
+/// the last frame wrote survives), starts it again on the same folder, plays on to a common point and
+/// compares everything with a run that was never interrupted.
+/// </summary>
+[Collection("Game")]
+public class UnluckyRestartTests : IDisposable
+{
+    private readonly string _plain = ResumeRig.NewFolder();
+    private readonly string _broken = ResumeRig.NewFolder();
+
+    public void Dispose()
+    {
+        ResumeRig.DeleteFolder(_plain);
+        ResumeRig.DeleteFolder(_broken);
+    }
+
+    /// <summary>What the player owns and where the loop stands.</summary>
+    internal sealed record Progress(
+        int Money, int Gems, int Level, int Experience, string Cards, string NewCards, int PackIndex,
+        string PacksQueue, string SingleCards, string PromoBox, GameLoopPhase Phase)
+    {
+        public static Progress Of(ResumeRig r)
+        {
+            var c = r.Collection;
+            var box = c.promoBoxSave;
+            return new(
+                r.Player.GetCurrency<Money>(), r.Player.GetCurrency<Gem>(), r.Player.Level, r.Player.Experience,
+                string.Join(",", c.cards.OrderBy(e => e.Key.g, StringComparer.Ordinal).Select(e => e.Key.g + "x" + e.Value.duplicates)),
+                string.Join(",", c.newCards.Select(n => n.g)), c.PackIndex,
+                string.Join(",", c.packsQueue.Select(p => p.g)),
+                string.Join(",", c.singleCardsQueue.Select(p => p.g)),
+                $"{box.currentPhase}|{box.packs.Count}|{box.singleCards.Count}|{box.gadgets.Count}|{c.gadgets.Count}",
+                r.Player.GameLoopPhase);
+        }
+    }
+
+    /// <summary>Stops the game after the current frame and starts it again on the same files.</summary>
+    private ResumeRig Close(ResumeRig rig)
+    {
+        rig.Dispose();
+        return new ResumeRig(_broken);
+    }
+
+    private static bool LevelUpShown => LevelUpUI.Instance?.IsShown ?? false;
+
+    [Fact]
+    public void A_watched_video_doubles_the_level_reward_once()
+    {
+        using var rig = new ResumeRig(_plain);
+        var play = new LoopDriver(rig);
+        play.Buy();
+        play.Tear();
+        int start = rig.Player.Level;
+        while (rig.Player.Level == start)
+        {
+            play.SwipeCurrentCard();
+            Assert.True(rig.Until(() => rig.Player.Level > start || play.Reveal.CurrentPhase != UnpackRevealGame.Phase.Waiting, 10f));
+        }
+        Assert.True(rig.Until(() => LevelUpShown, 2f));
+        var (_, amount) = GlobalData.PlayerLevelProgression!.GetLevelUpReward(start);
+        Assert.Equal(amount, rig.Player.GetCurrency<Gem>());
+        LevelUpUI.Instance!.OnRewardedVideoSuccess();
+        Assert.True(rig.Until(() => !LevelUpShown, 2f));
+        rig.Step(0.5f);
+        Assert.Equal(2 * amount, rig.Player.GetCurrency<Gem>());
+    }
+
+    [Theory]
+    [InlineData(0f)]    // the frame that stores the new level, before the panel
+    [InlineData(0.8f)]  // with the panel up
+    public void A_level_up_pays_its_reward_once_whenever_the_game_is_closed(float afterLevelUp)
+    {
+        Progress expected;
+        using (var plain = new ResumeRig(_plain))
+        {
+            var play = new LoopDriver(plain);
+            play.Buy();
+            play.Tear();
+            int level = plain.Player.Level;
+            play.SwipeAll();
+            Assert.True(plain.Player.Level > level, "the first pack should raise the level");
+            expected = Progress.Of(plain);
+        }
+
+        var rig = new ResumeRig(_broken);
+        var first = new LoopDriver(rig);
+        first.Buy();
+        first.Tear();
+        int start = rig.Player.Level;
+        while (rig.Player.Level == start)
+        {
+            first.SwipeCurrentCard();
+            Assert.True(rig.Until(() => rig.Player.Level > start || first.Reveal.CurrentPhase != UnpackRevealGame.Phase.Waiting, 10f));
+        }
+        if (afterLevelUp > 0f)
+        {
+            rig.Step(afterLevelUp);
+            Assert.True(LevelUpShown);
+            var gem = PlayerSave.GetCurrencyData<Gem>()!;
+            Assert.Same(SpriteLoader.GetCachedSprite(gem.MultipleIcon), LevelUpUI.Instance!.itemIcon!.sprite);
+        }
+        else Assert.False(LevelUpShown);
+
+        using var again = Close(rig);
+        Assert.IsType<UnpackState>(GameStateManager.State);
+        var play2 = new LoopDriver(again);
+        Assert.True(again.Until(() => play2.Settled, 5f));
+        play2.Tear();
+        play2.SwipeAll();
+        Assert.Equal(expected, Progress.Of(again));
+    }
+}
