@@ -16,6 +16,11 @@ public static class Program
             BootTime.Run();
             return;
         }
+        if (args.Length > 0 && args[0] == "--long-run")
+        {
+            LongRun.Run(args.Length > 1 ? int.Parse(args[1]) : 30);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
