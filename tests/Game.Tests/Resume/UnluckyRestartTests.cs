@@ -20,7 +20,7 @@ public class UnluckyRestartTests : IDisposable
     /// <summary>What the player owns and where the loop stands.</summary>
     internal sealed record Progress(
         int Money, int Gems, int Level, int Experience, string Cards, string NewCards, int PackIndex,
-        string PacksQueue, string SingleCards, string PromoBox, GameLoopPhase Phase)
+        string PacksQueue, string CurrentPack, string SingleCards, string PromoBox, GameLoopPhase Phase)
     {
         public static Progress Of(ResumeRig r)
         {
@@ -30,7 +30,7 @@ public class UnluckyRestartTests : IDisposable
                 r.Player.GetCurrency<Money>(), r.Player.GetCurrency<Gem>(), r.Player.Level, r.Player.Experience,
                 string.Join(",", c.cards.OrderBy(e => e.Key.g, StringComparer.Ordinal).Select(e => e.Key.g + "x" + e.Value.duplicates)),
                 string.Join(",", c.newCards.Select(n => n.g)), c.PackIndex,
-                string.Join(",", c.packsQueue.Select(p => p.g)),
+                string.Join(",", c.packsQueue.Select(p => p.g)), c.currentPack.g ?? "",
                 string.Join(",", c.singleCardsQueue.Select(p => p.g)),
                 $"{box.currentPhase}|{box.packs.Count}|{box.singleCards.Count}|{box.gadgets.Count}|{c.gadgets.Count}",
                 r.Player.GameLoopPhase);
@@ -110,6 +110,49 @@ public class UnluckyRestartTests : IDisposable
         Assert.True(again.Until(() => play2.Settled, 5f));
         play2.Tear();
         play2.SwipeAll();
+        Assert.Equal(expected, Progress.Of(again));
+    }
+
+    /// <summary>A new game whose first page lacks only its last card, which waits in the binder.</summary>
+    private static ResumeRig OneCardShortOfAPage(string folder)
+    {
+        using (var seed = new ResumeRig(folder))
+        {
+            var page = GlobalData.GetSet(0).GetCardsInPage(0);
+            foreach (var card in page) seed.Collection.AddCard(card);
+            for (int i = 0; i < page.Count - 1; i++) seed.Collection.RemoveNewCard(page[i]);
+            seed.Player.GameLoopPhase = GameLoopPhase.BinderGame;
+            seed.Player.CompleteTutorial();
+            seed.Flush();
+        }
+        var rig = new ResumeRig(folder);
+        Assert.IsType<BinderState>(GameStateManager.State);
+        return rig;
+    }
+
+    [Fact]
+    public void A_page_completed_just_before_a_close_still_gives_its_super_pack_once()
+    {
+        Progress expected;
+        using (var plain = OneCardShortOfAPage(_plain))
+        {
+            var play = new LoopDriver(plain);
+            play.SleeveCurrentCard();
+            Assert.True(plain.Until(() => PackRewardUI.IsActive, 5f), "no pack reward after the page:\n" + plain.LastLogs());
+            PackRewardUI.Instance!.OnOpenButtonClicked();
+            Assert.True(plain.Until(() => GameStateManager.State is UnpackState && play.Settled, 8f));
+            expected = Progress.Of(plain);
+        }
+
+        var rig = OneCardShortOfAPage(_broken);
+        int waiting = rig.Collection.newCards.Count;
+        new LoopDriver(rig).SleeveCurrentCard();
+        Assert.True(rig.Until(() => rig.Collection.newCards.Count < waiting, 3f));
+        Assert.False(PackRewardUI.IsActive);
+
+        using var again = Close(rig);
+        Assert.IsType<UnpackState>(GameStateManager.State);
+        Assert.True(again.Until(() => new LoopDriver(again).Settled, 8f));
         Assert.Equal(expected, Progress.Of(again));
     }
 }

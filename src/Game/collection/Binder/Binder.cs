@@ -407,23 +407,28 @@ public sealed class Binder : Component
 
     private void OnCardInserted(CardData card)
     {
-        CoroutineUtility.Delay(this, 0.5f, () => AfterInsertion(card));
-    }
-
-    private void AfterInsertion(CardData card)
-    {
+        // The page is judged, and its reward queued, in the frame that records the insertion: a game
+        // closed during the pause below keeps the super pack. The glow and the popup follow the pause.
         var slot = CurrentSleeveGameBinderCard;
         var c = Collection;
+        RewardType? reward = null;
         if (slot != null && c != null)
         {
             bool done = c.IsPageCompleted(BinderSetIndex, slot.PageIndex);
             Log.Info($"IS PAGE COMPLETED {BinderSetIndex} {slot.PageIndex} {done}");
-            if (done)
-            {
-                ShowReward();
-                return;
-            }
+            if (done) reward = GetPageCompletedReward();
         }
+        CoroutineUtility.Delay(this, 0.5f, () => AfterInsertion(card, reward));
+    }
+
+    private void AfterInsertion(CardData card, RewardType? reward)
+    {
+        if (reward is { } paid)
+        {
+            ShowReward(paid);
+            return;
+        }
+        var c = Collection;
         var pending = c?.GetNewCards();
         int insertedSet = card.set?.setIndex ?? BinderSetIndex;
         if (pending is { Count: > 0 } && pending[0].set != null && pending[0].set!.setIndex != insertedSet)
@@ -450,10 +455,9 @@ public sealed class Binder : Component
 
     // ---- rewards ----
 
-    private void ShowReward()
+    private void ShowReward(RewardType reward)
     {
         Log.Info("ShowReward1");
-        var reward = GetPageCompletedReward();
         var page = _pages[Math.Clamp(CurrentPage, 0, _pages.Count - 1)];
         page.PageCompletedAnimation(() =>
         {
