@@ -24,9 +24,6 @@ public static class GameRoom
         Box(room, "Opening Table", new Vector3(3.2f, 0.35f, 0.2f), new Vector3(2.2f, 0.7f, 1.4f), "#2E5E4EFF");
         Box(room, "Binder Desk", new Vector3(-3.2f, 0.35f, 0.1f), new Vector3(2.2f, 0.7f, 1.4f), "#2F4C6EFF");
         Box(room, "Collection Shelf", new Vector3(-2.6f, 1.5f, -1.9f), new Vector3(2f, 3f, 0.4f), "#5C4033FF");
-
-        // The minigame tables further into the room.
-        Box(room, "Minigame Table", new Vector3(0f, 0.35f, 8.2f), new Vector3(9f, 0.7f, 4f), "#234A5AFF");
         return room;
     }
 

@@ -24,14 +24,14 @@ public static class GameSceneBuilder
         (typeof(BinderState), new Vector3(-3.2f, 2.3f, 1.4f), new Vector3(-3.2f, 0.8f, 0.1f)),
         (typeof(PromoBoxState), new Vector3(3.0f, 2.2f, 2.0f), new Vector3(3.0f, 0.8f, 0.4f)),
         (typeof(CollectionShelfState), new Vector3(-1.5f, 1.7f, 2.6f), new Vector3(-2.6f, 1.5f, -1.8f)),
-        (typeof(SortGameState), new Vector3(0f, 4.5f, 8.5f), new Vector3(0f, 0.8f, 7f)),
-        (typeof(JigsawGameState), new Vector3(1.5f, 4.5f, 8.5f), new Vector3(1.5f, 0.8f, 7f)),
-        (typeof(MemoryGameState), new Vector3(-1.5f, 4.5f, 8.5f), new Vector3(-1.5f, 0.8f, 7f)),
-        (typeof(MahjongGameState), new Vector3(3f, 4.5f, 8.5f), new Vector3(3f, 0.8f, 7f)),
-        (typeof(CardJamGameState), new Vector3(-3f, 4.5f, 8.5f), new Vector3(-3f, 0.8f, 7f)),
-        (typeof(MatchCardsGameState), new Vector3(0f, 4.5f, 11f), new Vector3(0f, 0.8f, 9.5f)),
-        (typeof(FindFakeGameState), new Vector3(1.5f, 4.5f, 11f), new Vector3(1.5f, 0.8f, 9.5f)),
-        (typeof(BattleGameState), new Vector3(-1.5f, 4.5f, 11f), new Vector3(-1.5f, 0.8f, 9.5f)),
+        MinigameTables.Camera(typeof(SortGameState)),
+        MinigameTables.Camera(typeof(JigsawGameState)),
+        MinigameTables.Camera(typeof(MemoryGameState)),
+        MinigameTables.Camera(typeof(MahjongGameState)),
+        MinigameTables.Camera(typeof(CardJamGameState)),
+        MinigameTables.Camera(typeof(MatchCardsGameState)),
+        MinigameTables.Camera(typeof(FindFakeGameState)),
+        MinigameTables.Camera(typeof(BattleGameState)),
         (typeof(ThreeCardGameState), new Vector3(3f, 4.5f, 11f), new Vector3(3f, 0.8f, 9.5f)),
         (typeof(TournamentBattleState), new Vector3(-3f, 4.5f, 11f), new Vector3(-3f, 0.8f, 9.5f)),
     };
@@ -87,6 +87,7 @@ public static class GameSceneBuilder
         AddState<ThreeCardGameState>(statesRoot);
         AddState<TournamentBattleState>(statesRoot);
 
+        MinigameTables.Build(statesRoot, byState);
         var room = GameRoom.Build();
         ShopNeonSign.Build(room.transform);
         BinderSceneBuilder.Build(binderState, byState[typeof(BinderState)].sceneObject);

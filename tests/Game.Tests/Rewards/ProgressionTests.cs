@@ -123,8 +123,10 @@ public class ProgressionTests
             paid.Add(rig.Player.GetCurrency<Money>() - before);
         }
         Assert.Equal(new[] { 33, 33, 34 }, paid);
-        var e = Assert.Throws<IndexOutOfRangeException>(ProgressionManager.GiveNextReward);
-        Assert.Equal(ProgressionManager.GiveNextRewardOverflowMessage, e.Message);
+        // One share too many is logged and pays nothing.
+        ProgressionManager.GiveNextReward();
+        Assert.Equal(start + 100, rig.Player.GetCurrency<Money>());
+        Assert.Contains(ProgressionManager.GiveNextRewardOverflowMessage, rig.Logs(LogLevel.Error));
 
         // A failed attempt takes back exactly what it paid.
         ProgressionManager.InitRewardSequence(4, challengeLevel: false);
@@ -141,7 +143,9 @@ public class ProgressionTests
         ProgressionManager.GiveNextReward();
         ProgressionManager.GiveRemainingReward();
         Assert.Equal(start + 200, rig.Player.GetCurrency<Money>());
-        Assert.Throws<IndexOutOfRangeException>(ProgressionManager.GiveNextReward);
+        ProgressionManager.GiveNextReward();
+        ProgressionManager.GiveRemainingReward();
+        Assert.Equal(start + 200, rig.Player.GetCurrency<Money>());
     }
 
     [Fact]

@@ -196,7 +196,12 @@ public sealed class ProgressionManager : Component
     public static void GiveNextReward()
     {
         var s = _sequence.Value;
-        if (s.remainingParts <= 0) throw new IndexOutOfRangeException(GiveNextRewardOverflowMessage);
+        if (s.remainingParts <= 0)
+        {
+            // A level that pays one share too many must not stop the game; the fault is in its count.
+            Log.Error(GiveNextRewardOverflowMessage);
+            return;
+        }
         int part = s.currentReward / s.remainingParts;
         s.currentReward -= part;
         s.remainingParts--;
@@ -204,10 +209,19 @@ public sealed class ProgressionManager : Component
         s.rewardGiven += part;
     }
 
+    /// <summary>Leaves out money already paid for this level by an interrupted attempt; never below 0.</summary>
+    public static void DeductFromReward(int amount)
+    {
+        var s = _sequence.Value;
+        s.currentReward = Math.Max(0, s.currentReward - Math.Max(0, amount));
+    }
+
     public static void GiveRemainingReward()
     {
         var s = _sequence.Value;
         Player?.AddCurrency<Money>(s.currentReward, stealth: false, setDirty: false);
+        s.rewardGiven += s.currentReward;
+        s.currentReward = 0;
         s.remainingParts = 0;
     }
 

@@ -60,6 +60,8 @@ public sealed class MinigamesSave : SaveData
     public int currentGameIdx;
     public int levelTotal;
     public int challengeLevelCounter;
+    /// <summary>Money the level being played has paid so far; a restart mid-level leaves it out of the replay.</summary>
+    public int rewardPaidInLevel;
     public List<MinigameSave> gamesProgress = new();
 
     public override Action[] UpdateFunctions => Array.Empty<Action>();
@@ -96,6 +98,7 @@ public sealed class MinigamesSave : SaveData
         if (levelTotal == 0) GlobalData.showDaily = true;
         levelTotal++;
         challengeLevelCounter++;
+        rewardPaidInLevel = 0;
         var c = Current;
         if (c != null)
         {

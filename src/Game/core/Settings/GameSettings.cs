@@ -33,8 +33,12 @@ public abstract partial class GameSettings<TLevel> : GameSettings where TLevel :
     public override int LevelsCount => levelsSettings.Count;
     public override int ChallengeLevelsCount => challengeLevelsSettings.Count;
 
-    /// <summary>Levels past the end repeat the last level.</summary>
-    public TLevel GetLevelSettings(int index) => levelsSettings[Math.Min(index, levelsSettings.Count - 1)];
+    /// <summary>
+    /// Levels past the end repeat the last level; a minigame not in the save (index −1) plays the first.
+    /// An empty list gives an all-zero record, which no level can be built from.
+    /// </summary>
+    public TLevel GetLevelSettings(int index) =>
+        levelsSettings.Count == 0 ? new TLevel() : levelsSettings[Math.Clamp(index, 0, levelsSettings.Count - 1)];
 
     /// <summary>A challenge level at random; an all-zero record when there is none.</summary>
     public TLevel GetChallengeLevelSettings() =>

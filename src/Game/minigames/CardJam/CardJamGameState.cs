@@ -2,8 +2,11 @@ using Binderbound.Engine;
 
 namespace Binderbound;
 
-public class CardJamGameState : GameState
+public class CardJamGameState : MinigameState<CardJamGameState>
 {
+    // Until this minigame builds its levels, playing it logs why and goes back to the shop.
+    protected override string? BuildLevel(bool challenge) => "its level is not built yet";
+
     private static readonly ContextStatic<Action<int>?> _onCoupleCompleted = new();
 
     public static event Action<int>? OnCoupleCompleted

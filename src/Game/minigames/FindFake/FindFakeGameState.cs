@@ -1,5 +1,7 @@
 namespace Binderbound;
 
-public class FindFakeGameState : GameState
+public class FindFakeGameState : MinigameState<FindFakeGameState>
 {
+    // Until this minigame builds its levels, playing it logs why and goes back to the shop.
+    protected override string? BuildLevel(bool challenge) => "its level is not built yet";
 }

@@ -2,8 +2,11 @@ using Binderbound.Engine;
 
 namespace Binderbound;
 
-public class MahjongGameState : GameState
+public class MahjongGameState : MinigameState<MahjongGameState>
 {
+    // Until this minigame builds its levels, playing it logs why and goes back to the shop.
+    protected override string? BuildLevel(bool challenge) => "its level is not built yet";
+
     private static readonly ContextStatic<Action?> _onCardSelected = new();
 
     public static event Action? OnCardSelected

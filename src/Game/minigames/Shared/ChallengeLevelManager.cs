@@ -34,11 +34,16 @@ public sealed class ChallengeLevelManager : Component
             return;
         }
         _instance.Value = this;
+        // The offer popup calls OnRewardedVideo itself; the entry only names the purpose's owner.
+        AdsManager.AddListener(RewardedVideo.ChallengeLevel, OnRewardedVideo);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance.Value == this) _instance.Value = null;
+        if (_instance.Value != this) return;
+        AdsManager.RemoveListener(RewardedVideo.ChallengeLevel, OnRewardedVideo);
+        ProgressionManager.OnGameCompleted -= OnGameCompleted;
+        _instance.Value = null;
     }
 
     public static bool CanDoChallengeLevel
@@ -54,21 +59,38 @@ public sealed class ChallengeLevelManager : Component
         }
     }
 
+    /// <summary>
+    /// Sets the flag before the transition, so the state's Init in the transition's middle already
+    /// builds a challenge level; the flag clears when that level ends.
+    /// </summary>
     public static void StartChallengeLevel(Type gameType)
     {
-        if (_instance.Value is { } i) i._isDoingChallengeLevel = true;
+        if (_instance.Value is { } i)
+        {
+            i._isDoingChallengeLevel = true;
+            ProgressionManager.OnGameCompleted -= OnGameCompleted;
+            ProgressionManager.OnGameCompleted += OnGameCompleted;
+        }
+        else Log.Error("No ChallengeLevelManager: " + gameType.Name + " starts as a normal level");
         LoopNeighbours.LogoInOut(() => GameStateManager.SetState(gameType, immediately: true));
     }
 
-    /// <summary>Called when a minigame level ends; clears the flag of a running challenge level.</summary>
-    public static void OnGameCompleted()
+    /// <summary>The end of a challenge level, also by the skip video.</summary>
+    private static void OnGameCompleted()
     {
-        var i = _instance.Value;
-        if (i == null || !i._isDoingChallengeLevel) return;
-        i._isDoingChallengeLevel = false;
+        ProgressionManager.OnGameCompleted -= OnGameCompleted;
+        if (_instance.Value is { } i) i._isDoingChallengeLevel = false;
         _onChallengeLevelCompleted.Value?.Invoke();
     }
 
+    /// <summary>A challenge level that could not be built: the flag clears without a completion.</summary>
+    public static void AbortChallengeLevel()
+    {
+        ProgressionManager.OnGameCompleted -= OnGameCompleted;
+        if (_instance.Value is { } i) i._isDoingChallengeLevel = false;
+    }
+
+    /// <summary>The result of the challenge offer's video: a watched one starts the challenge, else a normal level.</summary>
     public static void OnRewardedVideo(bool success)
     {
         var m = SaveLoadManager.Instance?.minigamesSave;

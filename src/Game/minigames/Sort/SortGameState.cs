@@ -2,8 +2,10 @@ using Binderbound.Engine;
 
 namespace Binderbound;
 
-public class SortGameState : GameState
+public class SortGameState : MinigameState<SortGameState>
 {
+    protected override string? BuildLevel(bool challenge) => "its level is not built yet";
+
     private static readonly ContextStatic<Action?> _onStackSelected = new();
 
     public static event Action? OnStackSelected
