@@ -93,6 +93,7 @@ public static class GameSceneBuilder
         BinderSceneBuilder.Build(binderState, byState[typeof(BinderState)].sceneObject);
         managers.AddComponent<ClickManager>();
         RewardsScenery.Build();
+        PublisherPrefabs.AdsManager();
         MetaPrefabs.BuildAll();
         CollectionSceneBuilder.Build(statesRoot);
         ScreensPrefabs.BuildAll();

@@ -118,9 +118,9 @@ public sealed class NativeAdManger : SingletonMono<NativeAdManger>
         });
     }
 
-    // The game is paused for exactly as long as the SDK plays a video.
-    private static void StopTimeScale() => Time.timeScale = 0f;
-    private static void RestoreTimeScale() => Time.timeScale = 1f;
+    // The video's hold on the pause; the exit panel holds it apart, so the two nest.
+    private static void StopTimeScale() => AdsManager.Hold(AdsManager.PauseHolder.RewardedVideo, true);
+    private static void RestoreTimeScale() => AdsManager.Hold(AdsManager.PauseHolder.RewardedVideo, false);
 
     // ---- interstitials ----
 

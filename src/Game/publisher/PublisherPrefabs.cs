@@ -25,4 +25,15 @@ public static class PublisherPrefabs
         obj.AddComponent<GlobalDate>();
         return obj;
     }, parent);
+
+    /// <summary>The ads manager (kept across scene loads) and, beside it in the game scene, the two reward-video companions.</summary>
+    public static SceneObject AdsManager(Transform? parent = null) => Prefab.Instantiate(p =>
+    {
+        var obj = new SceneObject("AdsManager", p);
+        obj.AddComponent<AdsManager>();
+        var companions = new SceneObject("RV Rewards", p);
+        companions.AddComponent<RVDoubleReward>();
+        companions.AddComponent<RVTrophyRoadExtraMoney>();
+        return obj;
+    }, parent);
 }

@@ -97,18 +97,20 @@ public sealed class TabBarTests
         Assert.False(Button(Tab.Shop).AlertShown);
     }
 
-    [Fact]
-    public void The_home_tab_named_in_chinese_switches_the_menu_flag()
+    [Theory]
+    [InlineData("en")]
+    [InlineData("zh-Hans")]
+    public void The_home_tab_switches_the_menu_flag_in_either_language(string locale)
     {
         using var rig = new MetaRig(tutorialDone: true);
-        LocalizationSettings.SelectedLocale = LocalizationSettings.FindLocale("zh-Hans");
+        LocalizationSettings.SelectedLocale = LocalizationSettings.FindLocale(locale);
         TabBar.SelectTab(Tab.Home);
         Assert.Equal(GlobalDate.GameState.MENU, GlobalDate.gameState);
+        // A language change while on Home, then leaving it: the flag still follows the tab.
+        LocalizationSettings.SelectedLocale = LocalizationSettings.FindLocale(locale == "en" ? "zh-Hans" : "en");
         TabBar.SelectTab(Tab.Collections);
         Assert.Equal(GlobalDate.GameState.NONE, GlobalDate.gameState);
         LocalizationSettings.SelectedLocale = LocalizationSettings.FindLocale("en");
-        TabBar.SelectTab(Tab.Home);
-        Assert.Equal(GlobalDate.GameState.NONE, GlobalDate.gameState);
     }
 
     [Fact]

@@ -14,6 +14,8 @@ public sealed class PopupRequestsHelper : Component
 {
     public const string ChallengePlacement = "box_mfzs";
     public const string ShelfPackPlacement = "dj_mfzs";
+    public const string DoubleRewardPlacement = "buff_mfzs";
+    public const string DoubleRewardInterstitial = "activity_fail";
     public const float NoThanksTime = 10f;
     public const float NoThanksDelay = 3f;
 
@@ -31,6 +33,11 @@ public sealed class PopupRequestsHelper : Component
     public LocalizedString play = new("UI", "button_play");
     public LocalizedString unbox = new("UI", "button_unbox");
     public LocalizedString getPack = new("UI", "button_get_pack");
+    public LocalizedString congratulations = new("UI", "popup_congratulations");
+    public LocalizedString rewardPopupSubtitle = new("UI", "popup_reward_subtitle");
+    public LocalizedString trophyRoadExtraMoneyPopupTitle = new("UI", "popup_extra_money_title");
+    public LocalizedString claim = new("UI", "button_claim");
+    public LocalizedString claimX2 = new("UI", "button_claim_x2");
 
     /// <summary>Icons of the activities that yield missing cards (packs, minigames, events).</summary>
     public Sprite?[] activityToUnlockMissingCardsIcons = Array.Empty<Sprite?>();
@@ -177,7 +184,36 @@ public sealed class PopupRequestsHelper : Component
 
     public static void GameUnlocked(GameSettings gameSettings, Action? callback) => NotYet(nameof(GameUnlocked));
 
-    public static void Reward(Reward reward) => NotYet(nameof(Reward));
+    /// <summary>
+    /// A reward to claim; a currency reward also offers to double it for a video when one is ready at
+    /// queue time. The video pays this popup's reward, whichever reward was queued after it.
+    /// </summary>
+    public static void Reward(Reward reward)
+    {
+        var h = S;
+        bool offerVideo = reward is CurrencyReward && NativeAdManger.Instance?.IsAdReady(DoubleRewardPlacement, true) == true;
+        PopupUI.AddRequest(PopupPriority.None, () =>
+        {
+            PopupUI.SetH1(h.congratulations);
+            PopupUI.SetH2(h.rewardPopupSubtitle);
+            PopupUI.SetReward(reward);
+            if (offerVideo)
+            {
+                SDKEvents.RewardedVideoSuggested(RewardedVideo.DoubleReward);
+                var request = PopupUI.CurrentRequest;
+                PopupUI.SetConfirmButton(h.claimX2, () =>
+                    NativeAdManger.Instance?.OpenAd(DoubleRewardPlacement, () =>
+                    {
+                        HideIfShowing(request);
+                        RVDoubleReward.OnRewardedVideo(reward, true);
+                    }), true);
+                PopupUI.SetOptionalButton(h.claim, reward.OnClaimButtonClicked);
+                NativeAdManger.Instance?.DelayOpenPlaqueAD(DoubleRewardInterstitial, 1f, null, true);
+            }
+            else PopupUI.SetConfirmButton(h.claim, reward.OnClaimButtonClicked, false);
+            PopupUI.Show();
+        });
+    }
 
     public static void MatchLose(Action? callback) => NotYet(nameof(MatchLose));
 
@@ -193,7 +229,28 @@ public sealed class PopupRequestsHelper : Component
 
     public static void TrophyRoadDoubleTrophies(Action? noThanksCallback) => NotYet(nameof(TrophyRoadDoubleTrophies));
 
-    public static void TrophyRoadExtraMoneyRV(int money, Action? noThanksCallback) => NotYet(nameof(TrophyRoadExtraMoneyRV));
+    /// <summary>Extra money for a video; the no-thanks countdown closes the offer after 10 s.</summary>
+    public static void TrophyRoadExtraMoneyRV(int money, Action? noThanksCallback)
+    {
+        var h = S;
+        var moneyCurrency = GameContent.Registry.LoadAll<Currency>(PlayerSave.CurrenciesPath).Find(c => c is Money);
+        var reward = moneyCurrency != null ? new CurrencyReward(moneyCurrency, money) : null;
+        SDKEvents.RewardedVideoSuggested(RewardedVideo.TrophyRoadExtraMoney);
+        PopupUI.AddRequest(PopupPriority.None, () =>
+        {
+            PopupUI.SetH1(h.trophyRoadExtraMoneyPopupTitle);
+            if (reward != null) PopupUI.SetReward(reward);
+            var request = PopupUI.CurrentRequest;
+            PopupUI.SetConfirmButton(h.claim, () =>
+                NativeAdManger.Instance?.OpenAd(RVTrophyRoadExtraMoney.Placement, () =>
+                {
+                    HideIfShowing(request);
+                    RVTrophyRoadExtraMoney.OnRewardedVideo(true);
+                }), true);
+            PopupUI.SetNoThanksWithTimer(noThanksCallback, NoThanksTime, NoThanksDelay);
+            PopupUI.Show();
+        });
+    }
 
     private static void NotYet(string builder) => Log.Warning("PopupRequestsHelper." + builder + " has no popup yet");
 }

@@ -9,9 +9,6 @@ namespace Binderbound;
 /// <summary>One button of the tab bar: raised and coloured while selected, greyed with a lock while locked.</summary>
 public sealed class TabBarButton : Component
 {
-    /// <summary>The home tab's name in the language where selecting it puts the publisher's home view up.</summary>
-    public const string HomeTabNameZh = "主页";
-
     public Tab tab;
     public Color iconDisabledColor = new(0.45f, 0.43f, 0.52f, 1f);
     public float selectedIconScale = 1.3f;
@@ -103,7 +100,8 @@ public sealed class TabBarButton : Component
         }
         if (buttonImage != null) buttonImage.color = selected ? buttonSelectedColor : buttonBaseColor;
         tabNameTxt?.sceneObject.SetActive(selected);
-        if (tabName != null && !tabName.IsEmpty && tabName.GetLocalizedString() == HomeTabNameZh)
+        // Known by its tab, not its name: a language change while on Home must not leave the home view stuck.
+        if (tab == Tab.Home)
         {
             var ads = NativeAdManger.Instance;
             if (selected)

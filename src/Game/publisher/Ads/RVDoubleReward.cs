@@ -10,6 +10,7 @@ public sealed class RVDoubleReward : Component
 
     public static RVDoubleReward? Instance => _instance.Value is { IsAlive: true } r ? r : null;
 
+    /// <summary>The reward of the last popup queued through <see cref="ShowRewardPopup"/>.</summary>
     public Reward? _currentReward;
 
     protected override void Awake() => _instance.Value = this;
@@ -25,13 +26,20 @@ public sealed class RVDoubleReward : Component
         PopupRequestsHelper.Reward(reward);
     }
 
+    /// <summary>The result of a doubling video for the last reward queued.</summary>
     public static void OnRewardedVideo(bool success)
     {
-        var i = Instance;
-        var reward = i?._currentReward;
-        if (reward == null) return;
+        if (Instance?._currentReward is { } reward) OnRewardedVideo(reward, success);
+    }
+
+    /// <summary>
+    /// The result of a doubling video for the reward of the popup it was watched in. Two reward popups
+    /// may be queued at once, so each pays its own reward rather than the one queued last.
+    /// </summary>
+    public static void OnRewardedVideo(Reward reward, bool success)
+    {
         if (success) reward.ApplyReward();
         reward.OnClaimButtonClicked();
-        i!._currentReward = null;
+        if (Instance is { } i && ReferenceEquals(i._currentReward, reward)) i._currentReward = null;
     }
 }
