@@ -324,8 +324,11 @@ public static class CollectionSceneBuilder
 
     // ---- the shop's screen ----
 
-    // Above the tab bar (230 high on the reference canvas), which is up whenever the shop is.
-    private const float BottomButtonsY = 350f;
+    // Above the tab bar (230 high on the reference canvas, its selected tab raised by 40), which is
+    // up whenever the shop is; Buy and Play side by side with a gap between them.
+    private const float BottomButtonsY = 390f;
+    private const float BottomButtonsX = 225f;
+    private static readonly Vector2 BottomButtonSize = new(420f, 190f);
 
     private static void BuildScreen()
     {
@@ -338,20 +341,22 @@ public static class CollectionSceneBuilder
         // Home tab: Buy and Play at the bottom, settings at the top right.
         var home = UiKit.Rect("Home Tab", canvasObj.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var ui = home.sceneObject.AddComponent<ShopUI>();
-        var buy = UiKit.Button("Buy Button", home.transform, new Vector2(0.5f, 0f), new Vector2(-190f, BottomButtonsY), new Vector2(460f, 190f), "#F2B134FF", round);
-        var buyLabel = UiKit.Label("Label", buy.transform, new Vector2(0f, 38f), new Vector2(400f, 70f), 54f, "#3B2200FF");
+        var buy = UiKit.Button("Buy Button", home.transform, new Vector2(0.5f, 0f), new Vector2(-BottomButtonsX, BottomButtonsY), BottomButtonSize, "#F2B134FF", round);
+        var buyLabel = UiKit.Label("Label", buy.transform, new Vector2(0f, 38f), new Vector2(380f, 70f), 54f, "#3B2200FF");
         buyLabel.sceneObject.AddComponent<Localized_TMP_Text>().stringReference = new LocalizedString("UI", "button_buy");
-        var coin = UiKit.Image("Coin", buy.transform, new Vector2(-62f, -36f), new Vector2(56f, 56f), "#FFE066FF", UiKit.CircleSprite);
+        // Coin and price keep to the left part: the tutorial hand presses the button's right end.
+        var coin = UiKit.Image("Coin", buy.transform, new Vector2(-75f, -36f), new Vector2(56f, 56f), "#FFE066FF", UiKit.CircleSprite);
         _ = coin;
-        var price = UiKit.Label("Price", buy.transform, new Vector2(30f, -36f), new Vector2(180f, 64f), 52f, "#3B2200FF");
+        var price = UiKit.Label("Price", buy.transform, new Vector2(20f, -36f), new Vector2(140f, 64f), 52f, "#3B2200FF");
         ui.buyButton = buy;
         ui.buyButtonText = price;
-        ui.buyGlow = UiKit.Image("Buy Glint", buy.transform, Vector2.Zero, new Vector2(480f, 210f), "#FFF6C040", round).sceneObject;
-        var play = UiKit.Button("Play Button", home.transform, new Vector2(0.5f, 0f), new Vector2(190f, BottomButtonsY), new Vector2(460f, 190f), "#38C2A6FF", round);
-        var playLabel = UiKit.Label("Label", play.transform, Vector2.Zero, new Vector2(420f, 80f), 50f, "#08322AFF");
+        // The glint is the button's own shape, so it never shows past the rounded corners.
+        ui.buyGlow = UiKit.Image("Buy Glint", buy.transform, Vector2.Zero, BottomButtonSize, "#FFF6C040", round).sceneObject;
+        var play = UiKit.Button("Play Button", home.transform, new Vector2(0.5f, 0f), new Vector2(BottomButtonsX, BottomButtonsY), BottomButtonSize, "#38C2A6FF", round);
+        var playLabel = UiKit.Label("Label", play.transform, Vector2.Zero, new Vector2(380f, 80f), 50f, "#08322AFF");
         ui.playTxt = playLabel.sceneObject.AddComponent<Localized_TMP_Text>();
         ui.playButton = play;
-        ui.playGlow = UiKit.Image("Play Glint", play.transform, Vector2.Zero, new Vector2(480f, 210f), "#D8FFF640", round).sceneObject;
+        ui.playGlow = UiKit.Image("Play Glint", play.transform, Vector2.Zero, BottomButtonSize, "#D8FFF640", round).sceneObject;
         // Settings open from the HUD's gear beside the counters.
         var daily = UiKit.Button("Daily Button", home.transform, new Vector2(1f, 1f), new Vector2(-90f, -245f), new Vector2(120f, 120f), "#E2574CFF", UiKit.CircleSprite);
         UiKit.Image("Gift", daily.transform, Vector2.Zero, new Vector2(56f, 48f), "#FFE066FF", round);

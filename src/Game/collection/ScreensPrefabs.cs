@@ -38,6 +38,9 @@ public static class ScreensPrefabs
         ShopGlints();
     }
 
+    /// <summary>The corner radius of the shop buttons' rounded picture, in reference pixels.</summary>
+    private const float GlintCornerInset = 24f;
+
     /// <summary>A glint sweeping across the shop's Buy and Play glows, clipped to them.</summary>
     public static void ShopGlints()
     {
@@ -47,8 +50,10 @@ public static class ScreensPrefabs
         {
             if (glow == null) continue;
             var area = RectTransform.Of(glow);
-            if (glow.GetComponent<RectMask2D>() == null) glow.AddComponent<RectMask2D>();
-            var bar = UIKit.Rect("Glint", glow.transform, Center, Vector2.Zero, new Vector2(70, area.sizeDelta.Y + 120));
+            // Clipped to the button's inner rectangle, which lies inside its rounded corners.
+            var clip = UIKit.Stretch("Glint Area", glow.transform, GlintCornerInset);
+            clip.sceneObject.AddComponent<RectMask2D>();
+            var bar = UIKit.Rect("Glint", clip.transform, Center, Vector2.Zero, new Vector2(70, area.sizeDelta.Y + 120));
             bar.transform.localEulerAngles = new Vector3(0f, 0f, -20f);
             UIKit.Image(bar, null, new Color(1f, 1f, 1f, 0.45f));
             var g = bar.sceneObject.AddComponent<MovingGlow>();

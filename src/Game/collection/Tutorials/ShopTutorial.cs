@@ -91,6 +91,9 @@ public sealed class ShopTutorial : Component
         if (Input.GetMouseButtonUp(0)) _isClicking = false;
     }
 
+    /// <summary>Where on the button the hand presses: its right end, clear of the price and label it points at.</summary>
+    public static readonly System.Numerics.Vector2 PressPoint = new(0.88f, 0.5f);
+
     private IEnumerator ButtonTap()
     {
         yield return new WaitForEndOfFrame();
@@ -100,7 +103,7 @@ public sealed class ShopTutorial : Component
         while (true)
         {
             var button = _shopUI.CanBuy ? _shopUI.BuyButton : _shopUI.PlayButton;
-            hand.Teleport(TutorialPoints.Of(button?.GetComponent<Binderbound.Engine.UI.RectTransform>()));
+            hand.Teleport(TutorialPoints.Of(button?.GetComponent<Binderbound.Engine.UI.RectTransform>(), PressPoint));
             yield return hand.Tap();
         }
     }

@@ -19,12 +19,15 @@ public static class TutorialPoints
     }
 
     /// <summary>The overlay point at the centre of a widget on a screen-space canvas.</summary>
-    public static Vector2 Of(RectTransform? widget)
+    public static Vector2 Of(RectTransform? widget) => Of(widget, new Vector2(0.5f, 0.5f));
+
+    /// <summary>The overlay point at a fraction of a widget's width and height (0, 0 its bottom left).</summary>
+    public static Vector2 Of(RectTransform? widget, Vector2 fraction)
     {
         if (widget == null) return Vector2.Zero;
         // The corners bring the layout up to date first, so a widget just shown is where it will be drawn.
         var c = widget.GetWorldCorners();
-        return new Vector2((c[0].X + c[2].X) * 0.5f, (c[0].Y + c[2].Y) * 0.5f);
+        return new Vector2(float.Lerp(c[0].X, c[2].X, fraction.X), float.Lerp(c[0].Y, c[2].Y, fraction.Y));
     }
 }
 

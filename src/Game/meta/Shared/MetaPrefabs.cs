@@ -18,6 +18,9 @@ public static class MetaPrefabs
     public const int PackRewardOrder = 15;
     public const int NextPackOrder = 16;
     public const int HudOrder = 20;
+    /// <summary>Over the screens and tutorial texts it points at, under settings, popups, transitions, the GM tools and toasts.</summary>
+    public const int TutorialHandOrder = 35;
+    public const int TabBarWarningOrder = 38;
     public const int SettingsOrder = 40;
     public const int RatingOrder = 45;
     public const int PopupOrder = 50;
@@ -280,6 +283,10 @@ public static class MetaPrefabs
         bar.rectTrans = rect;
 
         var message = UIKit.Rect("Warning", canvas.transform, Bottom, new Vector2(0, 380), new Vector2(860, 130));
+        // The warning answers a tap while a tutorial hand may be pointing nearby: it sorts above the hand.
+        var messageCanvas = message.sceneObject.AddComponent<Canvas>();
+        messageCanvas.overrideSorting = true;
+        messageCanvas.sortingOrder = TabBarWarningOrder;
         bar.messageRect = message;
         bar.messageCg = message.sceneObject.AddComponent<CanvasGroup>();
         UIKit.Image(message, UISprites.Pill, new Color(0.1f, 0.05f, 0.2f, 0.9f), sliced: true);

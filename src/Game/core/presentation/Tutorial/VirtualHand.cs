@@ -157,7 +157,7 @@ public sealed class VirtualHand : Component
     }
 
     /// <summary>The hand's overlay: a pointing hand drawn from rounded shapes, and the ripple under its fingertip.</summary>
-    public static VirtualHand Build(int sortingOrder = 300)
+    public static VirtualHand Build(int sortingOrder = MetaPrefabs.TutorialHandOrder)
     {
         using var scope = BuildScope.Begin();
         var canvasObj = new SceneObject("Virtual Hand Canvas");
