@@ -1,3 +1,5 @@
+using Binderbound.Engine;
+
 namespace Binderbound.Game.Tests.Resume;
 
 /// <summary>
@@ -154,5 +156,104 @@ public class UnluckyRestartTests : IDisposable
         Assert.IsType<UnpackState>(GameStateManager.State);
         Assert.True(again.Until(() => new LoopDriver(again).Settled, 8f));
         Assert.Equal(expected, Progress.Of(again));
+    }
+
+    /// <summary>
+    /// A promo box resumed at the shelf with its ordinary single cards and its gadget left; with
+    /// <paramref name="firstTaken"/> its first card was already taken from the queue and owned, as an
+    /// earlier build could leave it when closed during the card's move.
+    /// </summary>
+    private static ResumeRig BoxAtTheShelf(string folder, bool firstTaken = false)
+    {
+        using (var seed = new ResumeRig(folder))
+        {
+            var (key, box) = GlobalData.GetSet(0).promoBoxByPackId.First(e => e.Value.SingleCards.Any(c => !GlobalData.IsPromoCard(c)));
+            var c = seed.Collection;
+            var record = c.promoBoxSave;
+            c.PackIndex = key;
+            record.unpackedBoxes.Add(box.GetSave<PromoBoxData>());
+            foreach (var card in box.SingleCards.Where(x => !GlobalData.IsPromoCard(x)))
+            {
+                record.singleCards.Add(card.GetSave<CardData>());
+                c.singleCardsQueue.Add(card.GetSave<CardData>());
+            }
+            record.gadgets.Add(box.Gadget!.GetSave<GadgetData>());
+            record.currentPhase = nameof(InteractWithCollectionShelfObjectPhase);
+            if (firstTaken)
+            {
+                c.AddCard(c.singleCardsQueue[0].Value!);
+                c.singleCardsQueue.RemoveAt(0);
+            }
+            c.SetDirty();
+            seed.Player.GameLoopPhase = GameLoopPhase.PromoBox;
+            seed.Player.CompleteTutorial();
+            seed.Flush();
+        }
+        return new ResumeRig(folder);
+    }
+
+    /// <summary>Cuts the waiting single card open with one drag to the left.</summary>
+    private static void CutSingleCard(ResumeRig rig)
+    {
+        var state = SingleCardUnpackState.Instance!;
+        var play = new LoopDriver(rig);
+        Assert.True(rig.Until(() => state.animationTime >= state.startInteraction && play.Settled, 10f));
+        var w = rig.Host.Context.ScreenWidth;
+        var centre = new System.Numerics.Vector2(w * 0.85f, rig.Host.Context.ScreenHeight * 0.5f);
+        play.Drag(centre, centre with { X = w * 0.2f }, 12);
+        Assert.True(state.opened);
+    }
+
+    /// <summary>Opens what the box hands out until it sends the player to the binder.</summary>
+    private static void EmptyTheBox(ResumeRig rig)
+    {
+        for (int guard = 0; GameStateManager.State is not BinderState; guard++)
+        {
+            Assert.True(guard < 10, "the box never emptied:\n" + rig.LastLogs());
+            Assert.True(rig.Until(() => GameStateManager.State is SingleCardUnpackState or BinderState, 20f), "the box stalled:\n" + rig.LastLogs());
+            if (GameStateManager.State is SingleCardUnpackState)
+            {
+                CutSingleCard(rig);
+                Assert.True(rig.Until(() => GameStateManager.State is not SingleCardUnpackState, 6f));
+            }
+        }
+        Assert.True(rig.Until(() => new LoopDriver(rig).Settled, 5f));
+    }
+
+    [Fact]
+    public void A_promo_box_closed_as_an_ordinary_card_moves_away_goes_on_and_ends()
+    {
+        Progress expected;
+        using (var plain = BoxAtTheShelf(_plain))
+        {
+            EmptyTheBox(plain);
+            expected = Progress.Of(plain);
+        }
+
+        var rig = BoxAtTheShelf(_broken);
+        Assert.True(rig.Until(() => GameStateManager.State is SingleCardUnpackState, 20f));
+        int waiting = rig.Collection.singleCardsQueue.Count;
+        CutSingleCard(rig);
+        Assert.True(rig.Until(() => rig.Collection.singleCardsQueue.Count < waiting, 6f));
+        Assert.IsType<SingleCardUnpackState>(GameStateManager.State);
+
+        using var again = Close(rig);
+        EmptyTheBox(again);
+        Assert.Equal(expected, Progress.Of(again));
+        Assert.Equal(0, again.Count(LogLevel.Warning, "The single-card opening was entered with no card waiting; going on to the binder"));
+    }
+
+    [Fact]
+    public void A_box_left_stuck_by_an_earlier_build_marks_the_taken_card_done_and_ends()
+    {
+        Progress expected;
+        using (var plain = BoxAtTheShelf(_plain))
+        {
+            EmptyTheBox(plain);
+            expected = Progress.Of(plain);
+        }
+        using var stuck = BoxAtTheShelf(_broken, firstTaken: true);
+        EmptyTheBox(stuck);
+        Assert.Equal(expected, Progress.Of(stuck));
     }
 }

@@ -173,8 +173,37 @@ public class PromoBoxState : GameState
             SetPhase<CutPlasticPhase>();
             return;
         }
-        if (!PromoBox.Initialized) PromoBox.InitializeContent(_promoBoxData, record);
+        if (!PromoBox.Initialized)
+        {
+            CompleteTakenSingleCards(record, Collection!);
+            PromoBox.InitializeContent(_promoBoxData, record);
+        }
         SetPhase(record.currentPhase);
+    }
+
+    /// <summary>
+    /// A box card that no longer waits in the single-card queue was opened already: earlier builds
+    /// could be closed between taking it and marking it done, and would offer it again for ever.
+    /// </summary>
+    internal static void CompleteTakenSingleCards(SaveData record, CollectionSave collection)
+    {
+        var waiting = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var r in collection.singleCardsQueue)
+            if (r.g != null) waiting[r.g] = waiting.GetValueOrDefault(r.g) + 1;
+        bool changed = false;
+        for (int i = 0; i < record.singleCards.Count; i++)
+        {
+            var g = record.singleCards[i].g ?? "";
+            if (waiting.TryGetValue(g, out int n) && n > 0)
+            {
+                waiting[g] = n - 1;
+                continue;
+            }
+            Log.Warning("The promo box's single card " + g + " was opened before the last close; it is marked done");
+            record.singleCards.RemoveAt(i--);
+            changed = true;
+        }
+        if (changed) collection.SetDirty();
     }
 
     private static void SetBoxContentAndSave(PromoBoxData box, SaveData record)

@@ -193,13 +193,15 @@ public class SingleCardUnpackState : GameState
         }
         if (player.GameLoopPhase == GameLoopPhase.PromoBox)
         {
+            // The card leaves the queue and the box in one frame, so a close during the move below
+            // cannot leave the box waiting for a card that is no longer queued.
             c.RemoveSingleCard(card);
             c.AddCard(card);
+            PromoBoxState.CurrentItemCompleted();
             DOTween.Kill(view);
             view.DOMove(view.position - new Vector3(0f, 2f, 0f), 0.3f).OnComplete(() =>
             {
                 ResetGame();
-                PromoBoxState.CurrentItemCompleted();
                 RewardsNeighbours.ForceManageInclusion(card, () => GameStateManager.SetState<PromoBoxState>());
             });
             return;
