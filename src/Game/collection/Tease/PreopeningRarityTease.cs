@@ -26,6 +26,8 @@ public sealed class PreopeningRarityTease : Component
     private CanvasGroup? _canvasGroup;
     private Vector3 _startAnchorPos;
     private UnpackState? _unpack;
+    // A pack set up during the camera's glide can be torn before the state is entered.
+    private bool _tornSinceInit;
 
     public bool BannerShown => _canvas is { enabled: true };
     public CardRarityData? ShownRarity { get; private set; }
@@ -37,15 +39,41 @@ public sealed class PreopeningRarityTease : Component
         _collectionSave = SaveLoadManager.Instance?.collectionSave;
         if (rarityBanner != null) _startAnchorPos = new Vector3(rarityBanner.anchoredPosition, 0f);
         _unpack = UnpackState.Instance ?? FindObjectOfType<UnpackState>(includeInactive: true);
-        if (_unpack != null) _unpack.OnEnter += OnEnter;
-        UnpackState.OnPackOpened += HideBanner;
+        if (_unpack != null)
+        {
+            _unpack.OnInit += OnInit;
+            _unpack.OnEnter += OnEnter;
+            _unpack.OnExit += HideAtOnce;
+        }
+        UnpackState.OnPackOpened += OnPackOpened;
         if (_canvas != null) _canvas.enabled = false;
     }
 
     protected override void OnDestroy()
     {
-        if (_unpack is { IsAlive: true }) _unpack.OnEnter -= OnEnter;
-        UnpackState.OnPackOpened -= HideBanner;
+        if (_unpack is { IsAlive: true })
+        {
+            _unpack.OnInit -= OnInit;
+            _unpack.OnEnter -= OnEnter;
+            _unpack.OnExit -= HideAtOnce;
+        }
+        UnpackState.OnPackOpened -= OnPackOpened;
+    }
+
+    private void OnInit() => _tornSinceInit = false;
+
+    private void OnPackOpened()
+    {
+        _tornSinceInit = true;
+        HideBanner();
+    }
+
+    /// <summary>Leaving the pack opening takes the banner away with no slide, whatever it was doing.</summary>
+    public void HideAtOnce()
+    {
+        KillTweens();
+        if (_canvasGroup != null) _canvasGroup.alpha = 0f;
+        if (_canvas != null) _canvas.enabled = false;
     }
 
     /// <summary>
@@ -69,6 +97,7 @@ public sealed class PreopeningRarityTease : Component
 
     private void OnEnter()
     {
+        if (_tornSinceInit) return;
         _collectionSave ??= SaveLoadManager.Instance?.collectionSave;
         if (_collectionSave == null || !_collectionSave.GetCurrentPack(out var pack, out _) || pack == null) return;
         if (!TryGetBestRarity(pack, out var best, out var info) || best == null) return;

@@ -29,7 +29,12 @@ public sealed class UnpackTutorial : Component
         _canvas = GetComponentInParent<Canvas>();
         UnpackState.OnPackOpened += OnPackOpened;
         _unpack = UnpackState.Instance ?? FindObjectOfType<UnpackState>(includeInactive: true);
-        if (_unpack != null) _unpack.OnEnter += OnEnter;
+        if (_unpack != null)
+        {
+            _unpack.OnInit += OnInit;
+            _unpack.OnEnter += OnEnter;
+            _unpack.OnExit += OnPackOpened;
+        }
         ui?.SetActive(false);
         sceneObject.SetActive(false);
     }
@@ -37,15 +42,24 @@ public sealed class UnpackTutorial : Component
     protected override void OnDestroy()
     {
         UnpackState.OnPackOpened -= OnPackOpened;
-        if (_unpack is { IsAlive: true }) _unpack.OnEnter -= OnEnter;
+        if (_unpack is { IsAlive: true })
+        {
+            _unpack.OnInit -= OnInit;
+            _unpack.OnEnter -= OnEnter;
+            _unpack.OnExit -= OnPackOpened;
+        }
     }
+
+    // A pack set up during the camera's glide can be torn before the state is entered: the hint
+    // then stays away.
+    private void OnInit() => _packOpened = false;
 
     private void OnEnter()
     {
+        if (_packOpened) return;
         enabled = true;
         sceneObject.SetActive(true);
         ui?.SetActive(true);
-        _packOpened = false;
         if (_canvas != null) _canvas.enabled = true;
     }
 
@@ -80,6 +94,7 @@ public sealed class UnpackTutorial : Component
         VirtualHand.Instance?.Hide();
     }
 
+    // Also on leaving the pack opening, however it is left.
     private void OnPackOpened()
     {
         _packOpened = true;
