@@ -21,8 +21,8 @@ public sealed class ShopTutorialTests
             // A new player holds the first pack's price: the hand taps Buy.
             Assert.True(Tutorial!.HintRunning);
             Assert.True(Hand.IsShown);
-            var (bx, by) = f.BuyButton;
-            Assert.Equal(new Vector2(bx, f.Host.Context.ScreenHeight - by), Hand.Position, new Vector2Comparer(2f));
+            var buyRect = Binderbound.Engine.UI.RectTransform.Of(LoopFixture.EngineContextFind<ShopUI>().BuyButton!.sceneObject);
+            Assert.Equal(TutorialPoints.Of(buyRect, ShopTutorial.PressPoint), Hand.Position, new Vector2Comparer(2f));
 
             // A touch hides it while the finger is down; the first frame after the release brings it back.
             f.Host.Press(270f, 620f);
