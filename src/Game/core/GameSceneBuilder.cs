@@ -95,6 +95,7 @@ public static class GameSceneBuilder
         RewardsScenery.Build();
         PublisherPrefabs.AdsManager();
         MetaPrefabs.BuildAll();
+        MinigameHudPrefabs.Build();
         CollectionSceneBuilder.Build(statesRoot);
         ScreensPrefabs.BuildAll();
         DebugToolsBuilder.Build();
