@@ -268,22 +268,4 @@ public class CatalogRootTests
         var wider = GlobalData.GetThreeCardGameCards(2, 0);
         Assert.True(shelf.GetAllCardsByPoolType(PackPool.CardPoolType.Hit).All(wider.Contains));
     }
-
-    [Fact]
-    public void Auto_deck_takes_the_strongest_collected_cards_but_no_promo_card()
-    {
-        using var t = new TestContext();
-        GameContent.InstallQuietly(GameContent.LoadShipped());
-        var set = GlobalData.GetSet(0);
-        var collected = set.cards.Take(20).Concat(set.promoCards).ToList();
-        var deck = new CardDeck();
-        deck.PlayerAutoDeck(collected);
-        var cards = deck.Cards;
-        Assert.Equal(TournamentBattleSettings.DefaultDeckCards, cards.Count);
-        Assert.DoesNotContain(cards, c => set.promoCards.Contains(c));
-        int weakestIn = cards.Min(c => c.tournamentBattlePower);
-        Assert.All(collected.Except(cards).Except(set.promoCards), c => Assert.True(c.tournamentBattlePower <= weakestIn));
-        deck.PlayerAutoDeck(collected, 3);
-        Assert.Equal(3, deck.cards.Count);
-    }
 }

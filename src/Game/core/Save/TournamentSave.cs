@@ -85,7 +85,7 @@ public sealed class TournamentSave : SaveData
         }
         collection.SleeveNewCards(-1, GlobalData.GetCurrentSetSuperPack);
         playerDeck ??= new CardDeck();
-        playerDeck.PlayerAutoDeck(collection.GetAllCards());
+        playerDeck.PlayerAutoDeck();
         collection.SetDirty();
         SetDirty();
     }
