@@ -98,6 +98,7 @@ public static class GameSceneBuilder
         MinigameHudPrefabs.Build();
         CollectionSceneBuilder.Build(statesRoot);
         ScreensPrefabs.BuildAll();
+        TournamentScreens.BuildAll();
         DebugToolsBuilder.Build();
         managers.AddComponent<GameSceneStart>();
     }

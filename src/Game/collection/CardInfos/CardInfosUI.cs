@@ -36,6 +36,8 @@ public sealed class CardInfosUI : Component
     public CanvasGroup? buttonsCg;
     public RectTransform? infoSectionTrans;
     public Dictionary<ButtonType, Sprite?> buttonSprites = new();
+    /// <summary>The main button's tint per type, for buttons drawn from one shared sprite.</summary>
+    public Dictionary<ButtonType, Color> buttonColors = new();
     public Abilityinfo attackInfos = new();
     public Abilityinfo specialAbilityInfo = new();
     public bool buttonEnabled;
@@ -90,12 +92,22 @@ public sealed class CardInfosUI : Component
         ui.buttonEnabled = true;
         if (ui.mainBtn != null)
         {
-            if (ui.mainBtn.GetComponent<Image>() is { } img && ui.buttonSprites.TryGetValue(buttonType, out var sprite)) img.sprite = sprite;
+            if (ui.mainBtn.GetComponent<Image>() is { } img)
+            {
+                if (ui.buttonSprites.TryGetValue(buttonType, out var sprite)) img.sprite = sprite;
+                if (ui.buttonColors.TryGetValue(buttonType, out var color)) img.color = color;
+            }
             ui.mainBtn.onClick.RemoveAllListeners();
             if (callback != null) ui.mainBtn.onClick.AddListener(callback);
             ui.mainBtn.onClick.AddListener(CloseUI);
         }
         ui.mainBtnTxt?.SetText(message);
+    }
+
+    /// <summary>The next <see cref="ShowCard"/> shows the card without a main button.</summary>
+    public static void ClearButton()
+    {
+        if (instance is { } ui) ui.buttonEnabled = false;
     }
 
     public static void DisableCloseButton()

@@ -72,6 +72,7 @@ public sealed class PlayerLevelUI : Component
         }
         AllCollectionsUI.OnShow += Hide;
         AllCollectionsUI.OnHide += Show;
+        TournamentScreens.Subscribe(OnTournamentUI);
         if (_canvas != null) _canvas.enabled = false;
     }
 
@@ -87,6 +88,7 @@ public sealed class PlayerLevelUI : Component
         PlayerSave.OnGetExp -= OnGetExperience;
         AllCollectionsUI.OnShow -= Hide;
         AllCollectionsUI.OnHide -= Show;
+        TournamentScreens.Unsubscribe(OnTournamentUI);
         if (_shop != null && _shop.IsAlive)
         {
             _shop.OnEnter -= Show;

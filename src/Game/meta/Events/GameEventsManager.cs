@@ -42,7 +42,16 @@ public sealed class GameEventsManager : Component
         Log.Warning("GameEventsManager.StartChallengeLevel: events are not available yet (" + gameEvent.name + ")");
     }
 
-    public static int CompletedTournamentEventsAmount() => 0;
+    /// <summary>The unlocked tournament events (of either kind) that are completed.</summary>
+    public static int CompletedTournamentEventsAmount()
+    {
+        var save = SaveLoadManager.Instance?.gameEventsSave;
+        if (save == null) return 0;
+        int n = 0;
+        foreach (var (key, entry) in save.unlockedEvents)
+            if (entry is { isCompleted: true } && key.Value is TournamentEventData) n++;
+        return n;
+    }
 
     public static bool HasUncompletedEvents() => false;
 

@@ -25,6 +25,7 @@ public sealed class MoneyUI : Component
         GetNextPackUI.OnGetNextPackWithMoneyUiHide += Hide;
         AllCollectionsUI.OnShow += Hide;
         AllCollectionsUI.OnHide += Show;
+        TournamentScreens.Subscribe(OnTournamentUI);
     }
 
     protected override void OnDestroy()
@@ -38,6 +39,7 @@ public sealed class MoneyUI : Component
         GetNextPackUI.OnGetNextPackWithMoneyUiHide -= Hide;
         AllCollectionsUI.OnShow -= Hide;
         AllCollectionsUI.OnHide -= Show;
+        TournamentScreens.Unsubscribe(OnTournamentUI);
     }
 
     public void Show() => _currencyUI?.Show();
@@ -67,12 +69,14 @@ public sealed class GemsUI : Component
         }
         AllCollectionsUI.OnShow += Hide;
         AllCollectionsUI.OnHide += Show;
+        TournamentScreens.Subscribe(OnTournamentUI);
     }
 
     protected override void OnDestroy()
     {
         AllCollectionsUI.OnShow -= Hide;
         AllCollectionsUI.OnHide -= Show;
+        TournamentScreens.Unsubscribe(OnTournamentUI);
         if (_shop == null) return;
         _shop.OnEnter -= Show;
         _shop.OnExit -= Hide;

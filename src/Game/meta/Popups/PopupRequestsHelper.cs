@@ -28,6 +28,7 @@ public sealed class PopupRequestsHelper : Component
     public LocalizedString promoBoxUnlockedPopupSubtitle = new("UI", "popup_promo_box_subtitle");
     public LocalizedString rvNextShelfPackPopupTitle = new("UI", "popup_shelf_pack_title");
     public LocalizedString rvNextShelfPackPopupSubtitle = new("UI", "popup_shelf_pack_subtitle");
+    public LocalizedString matchLosePopupTitle = new("UI", "popup_match_lose_title");
     public LocalizedString ok = new("UI", "button_ok");
     public LocalizedString great = new("UI", "button_great");
     public LocalizedString play = new("UI", "button_play");
@@ -38,6 +39,8 @@ public sealed class PopupRequestsHelper : Component
     public LocalizedString trophyRoadExtraMoneyPopupTitle = new("UI", "popup_extra_money_title");
     public LocalizedString claim = new("UI", "button_claim");
     public LocalizedString claimX2 = new("UI", "button_claim_x2");
+
+    public Sprite? loseMatchSprite;
 
     /// <summary>Icons of the activities that yield missing cards (packs, minigames, events).</summary>
     public Sprite?[] activityToUnlockMissingCardsIcons = Array.Empty<Sprite?>();
@@ -215,7 +218,17 @@ public sealed class PopupRequestsHelper : Component
         });
     }
 
-    public static void MatchLose(Action? callback) => NotYet(nameof(MatchLose));
+    public static void MatchLose(Action? callback)
+    {
+        var h = S;
+        PopupUI.AddRequest(PopupPriority.None, () =>
+        {
+            PopupUI.SetH1(h.matchLosePopupTitle);
+            if (h.loseMatchSprite != null) PopupUI.SetDisplayImage(h.loseMatchSprite);
+            PopupUI.SetConfirmButton(h.ok, callback, false);
+            PopupUI.Show();
+        });
+    }
 
     public static void TrophyRoadUnlocked(TrophyRoadLeagueData leagueData) => NotYet(nameof(TrophyRoadUnlocked));
 

@@ -16,6 +16,15 @@ public class TournamentBattleState : GameState
         remove => _onPhaseChanged.Value -= value;
     }
 
+    private static readonly ContextStatic<Action<BattleMatchResult>?> _onBattleResult = new();
+
+    /// <summary>The battle's result once the board is cleared; match owners subscribe for one match.</summary>
+    public static event Action<BattleMatchResult>? OnBattleResult
+    {
+        add => _onBattleResult.Value += value;
+        remove => _onBattleResult.Value -= value;
+    }
+
     private TournamentBattleStateMachine? _stateMachine;
 
     public TournamentBattleStateMachine StateMachine => _stateMachine ??= new TournamentBattleStateMachine(this);

@@ -14,10 +14,6 @@ public sealed class AutoInclusionDeckManager : Component
 
     private CardData? _hitCardData;
 
-    /// <summary>Shows the swap panel (new card, card to replace, next action); wired by the tournament screens.</summary>
-    public static Action<CardData, CardData, Action?>? ShowInclusionPanel { get => _panel.Value; set => _panel.Value = value; }
-    private static readonly ContextStatic<Action<CardData, CardData, Action?>?> _panel = new();
-
     public static AutoInclusionDeckManager? Instance => _instance.Value;
     public CardData? PendingCard => _hitCardData;
 
@@ -79,38 +75,24 @@ public sealed class AutoInclusionDeckManager : Component
         var deck = saves.tournamentsSave.PlayerDeck;
         if (!deck.Contains(card))
         {
-            int size = GameDesign.TournamentBattle?.deckCards ?? TournamentBattleSettings.DefaultDeckCards;
-            if (deck.cards.Count < size)
+            if (deck.ResolvedCount < CardDeck.DeckSize)
             {
-                deck.cards.Add(card.GetSave<CardData>());
-                saves.tournamentsSave.SetDirty();
+                deck.AddCard(card);
             }
-            else if (WorstCardThan(deck, card) is { } worst && ShowInclusionPanel is { } show)
+            else if (deck.GetWorstCardThan(card) is { } worst)
             {
-                show(card, worst, next);
-                return;
+                var panel = AutoInclusionDeckUI.Instance;
+                if (panel != null)
+                {
+                    panel.ShowAutoInclusionUI(card, worst, next);
+                    return;
+                }
+                Log.Warning("AutoInclusionDeckManager: no inclusion panel in the scene; " + card.name + " is not offered");
             }
         }
         next?.Invoke();
     }
 
-    private static CardData? WorstCardThan(CardDeck deck, CardData card)
-    {
-        CardData? worst = null;
-        foreach (var c in deck.Cards)
-            if (c.tournamentBattlePower < card.tournamentBattlePower && (worst == null || c.tournamentBattlePower < worst.tournamentBattlePower))
-                worst = c;
-        return worst;
-    }
-
-    public static void ReplaceCardInDeck(CardData newCard, CardData oldCard)
-    {
-        var saves = SaveLoadManager.Instance;
-        if (saves == null) return;
-        var deck = saves.tournamentsSave.PlayerDeck;
-        int i = deck.cards.FindIndex(r => r.g == oldCard.guid);
-        if (i >= 0) deck.cards.RemoveAt(i);
-        deck.cards.Add(newCard.GetSave<CardData>());
-        saves.tournamentsSave.SetDirty();
-    }
+    public static void ReplaceCardInDeck(CardData newCard, CardData oldCard) =>
+        SaveLoadManager.Instance?.tournamentsSave.PlayerDeck.ReplaceCard(newCard, oldCard);
 }

@@ -22,4 +22,15 @@ public sealed partial class MatchData
     public int opponentDesiredPower;
     public bool skipAutoDeckGeneration;
     public Reward? reward;
+
+    /// <summary>The opponent's cards that resolve, in authored order (a fresh list).</summary>
+    public List<CardData> OpponentCards
+    {
+        get
+        {
+            var list = new List<CardData>(opponentDeck.Count);
+            foreach (var c in opponentDeck) if (c != null) list.Add(c);
+            return list;
+        }
+    }
 }

@@ -26,6 +26,9 @@ public sealed partial class TrophyRoadManager : Component
         AllLeagues = LoadLeagues();
     }
 
+    /// <summary>Starts the coming trophy-road match; the trophy road's own work completes it.</summary>
+    public void StartMatch() => Log.Warning("TrophyRoadManager.StartMatch: trophy-road matches are not available yet");
+
     protected override void OnDestroy()
     {
         if (_instance.Value == this) _instance.Value = null;

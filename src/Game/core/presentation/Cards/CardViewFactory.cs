@@ -250,6 +250,8 @@ public static class CardViewFactory
         closeText.gameObject.AddComponent<Localized_TMP_Text>().stringReference = new Engine.Localization.LocalizedString("UI", "button_close");
         ui.buttonSprites[CardInfosUI.ButtonType.Green] = null;
         ui.buttonSprites[CardInfosUI.ButtonType.Red] = null;
+        ui.buttonColors[CardInfosUI.ButtonType.Green] = new Color(0.25f, 0.7f, 0.3f, 1f);
+        ui.buttonColors[CardInfosUI.ButtonType.Red] = new Color(0.86f, 0.27f, 0.3f, 1f);
         _ = scaler;
         _ = canvasRt;
         return ui;
