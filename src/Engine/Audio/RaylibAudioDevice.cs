@@ -25,7 +25,11 @@ internal sealed class RaylibAudioDevice : IAudioDevice
     {
         try
         {
-            Raylib.InitAudioDevice();
+            AlsaQuiet.Install();
+            // Raylib reports each step of a failed device search; one line of ours says it instead.
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            try { Raylib.InitAudioDevice(); }
+            finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
             Log.Warning("No sound device: the game runs silent.");
         }

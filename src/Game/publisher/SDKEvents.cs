@@ -32,7 +32,7 @@ public static class SDKEvents
             ["level"] = level,
             ["start"] = "1",
         });
-        Log.Error(string.Format("[SDK] MinigameStarted {0}", level));
+        Log.Info(string.Format("[SDK] MinigameStarted {0}", level));
     }
 
     public static void MiniGameCompleted()
@@ -109,7 +109,7 @@ public static class SDKEvents
         Log.Info(string.Format("[SDK] PhaseStarted {0} {1}", Game.levelTotal + 1, Game.GameLoopPhaseText));
 
     public static void PhaseCompleted() =>
-        Log.Error(string.Format("[SDK] PhaseCompleted {0} {1}", Game.levelTotal + 1, Game.GameLoopPhaseText));
+        Log.Info(string.Format("[SDK] PhaseCompleted {0} {1}", Game.levelTotal + 1, Game.GameLoopPhaseText));
 
     public static void CardFound(CardData card, bool isNew) =>
         Log.Info(string.Format("[SDK] CardFound {0} {1}", card.name, isNew ? "True" : "False"));

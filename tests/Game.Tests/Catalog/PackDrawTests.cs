@@ -167,6 +167,10 @@ public class PackDrawTests
         // Because the empty slot did not count as new, the rescue still ran and brought the missing common.
         Assert.Same(commons[2], r.cards[1]);
         Assert.Contains(t.Logs(LogLevel.Warning), m => m == "TestPool doesn't have cardPools of type Hit");
+
+        // The same content fault in every later pack's slots is not said again.
+        for (int i = 0; i < 3; i++) pack.Unpack(owned, 0, -2, 5, true);
+        Assert.Single(t.Logs(LogLevel.Warning), m => m == "TestPool doesn't have cardPools of type Hit");
     }
 
     [Fact]

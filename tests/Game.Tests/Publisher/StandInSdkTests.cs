@@ -66,6 +66,9 @@ public class StandInSdkTests
         var overlay = Assert.Single(rig.Sdk.Overlays);
         Assert.Equal(StandInAdKind.Interstitial, overlay.Kind);
         Assert.Equal(1f, Time.timeScale);
+        // The player sees an ad, not the game's placement id.
+        Assert.DoesNotContain(overlay.sceneObject.GetComponentsInChildren<Binderbound.Engine.UI.Text>(includeInactive: true),
+            t => t.text.Contains("game_win", StringComparison.Ordinal));
 
         overlay.Close();
         rig.Host.Step(1 / 60f);

@@ -45,7 +45,7 @@ public static class SpriteLoader
             var c = _caches.Value;
             if (handle.Status == AsyncStatus.Succeeded && handle.Result != null)
             {
-                Log.Error("preload sprites by label " + label + "  Succeeded");
+                Log.Info("preload sprites by label " + label + "  Succeeded");
                 foreach (var sprite in handle.Result)
                 {
                     var key = KeyOf(sprite);

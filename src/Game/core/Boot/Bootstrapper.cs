@@ -54,7 +54,7 @@ public sealed class Bootstrapper : Component
         var area = Screen.safeArea;
         SafeAreaManager.Sim = SimFor(area.width, area.height);
         if (SafeAreaManager.Sim == SafeAreaManager.SimDevice.iPhoneXsMax) Log.Error(" SafeArea.SimDevice.iPhoneX");
-        Log.Error("safeArea:" + area);
+        Log.Info("safeArea:" + area);
     }
 
     protected override void Start()
@@ -110,7 +110,7 @@ public sealed class Bootstrapper : Component
             load.allowSceneActivation = true;
     }
 
-    protected override void OnDisable() => Log.Error("Bootstrapper OnDisable");
+    protected override void OnDisable() => Log.Info("Bootstrapper OnDisable");
 
     protected override void OnDestroy()
     {

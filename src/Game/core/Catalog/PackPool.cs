@@ -30,7 +30,13 @@ public sealed partial class PackPool : DataAsset
     private bool HasPools(CardPoolType type, out List<CardPool> pools) =>
         cardPoolsByType.TryGetValue(type, out pools!) && pools != null && pools.Count > 0;
 
-    private void WarnNoPools(CardPoolType type) => Log.Warning($"{name} doesn't have cardPools of type {type}");
+    // Every slot of every pack asks again; the content fault is told once per pool and type.
+    private readonly HashSet<CardPoolType> _warnedNoPools = new();
+
+    private void WarnNoPools(CardPoolType type)
+    {
+        if (_warnedNoPools.Add(type)) Log.Warning($"{name} doesn't have cardPools of type {type}");
+    }
 
     /// <summary>The concatenated cards of a pool type, without the cards already in the pack; null (logged) when the type has nothing.</summary>
     private List<CardData>? Candidates(CardPoolType type, List<CardData?> currentCards)

@@ -53,7 +53,7 @@ internal static class StandInOverlayViews
         var card = Panel(shade.transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(820f, 560f), Color.Parse("#2A2140FF"));
         bool video = overlay.Kind == StandInAdKind.Video;
         Label(card.transform, "Title", video ? "Rewarded video" : "Advertisement", 64f, Color.Parse("#FFE9B0FF"), new Vector2(0f, 170f), new Vector2(760f, 100f));
-        Label(card.transform, "Placement", overlay.Placement, 36f, Color.Parse("#B9A9D9FF"), new Vector2(0f, 90f), new Vector2(760f, 60f));
+        // The placement is the game's own id: it goes to the statistics log, never on screen.
         var countdown = Label(card.transform, "Countdown", "", 52f, Color.white, new Vector2(0f, -10f), new Vector2(760f, 90f));
 
         var button = Panel(card.transform, "Close Button", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(360f, 120f), Color.Parse("#E0575BFF"));
