@@ -96,6 +96,9 @@ public sealed class AdsManagerTests
     public void Listeners_combine_per_purpose_and_the_last_removal_drops_the_entry()
     {
         using var rig = Game();
+        // The scene's own owners may have registered (the challenge levels do); start from an empty purpose.
+        foreach (var (purpose, callback) in AdsManager.RewardedVideoEvents.ToArray())
+            AdsManager.RemoveListener(purpose, callback);
         int a = 0, b = 0;
         Action<bool> first = _ => a++, second = _ => b++;
         AdsManager.AddListener(RewardedVideo.ChallengeLevel, first);
