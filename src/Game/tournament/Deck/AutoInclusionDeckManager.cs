@@ -63,6 +63,29 @@ public sealed class AutoInclusionDeckManager : Component
         Include(card, next);
     }
 
+    /// <summary>What the inclusion does with a new card.</summary>
+    public enum Decision
+    {
+        /// <summary>The deck already holds it.</summary>
+        Held,
+        /// <summary>The deck has room: the card is appended without asking.</summary>
+        Add,
+        /// <summary>The deck is full and holds a weaker card: the panel offers the swap.</summary>
+        Offer,
+        /// <summary>The deck is full and holds nothing weaker.</summary>
+        None,
+    }
+
+    /// <summary>The rule on its own; <paramref name="worst"/> is the card the swap would replace.</summary>
+    public static Decision Decide(CardDeck deck, CardData card, out CardData? worst)
+    {
+        worst = null;
+        if (deck.Contains(card)) return Decision.Held;
+        if (deck.ResolvedCount < CardDeck.DeckSize) return Decision.Add;
+        worst = deck.GetWorstCardThan(card);
+        return worst != null ? Decision.Offer : Decision.None;
+    }
+
     private static void Include(CardData card, Action? next)
     {
         var saves = SaveLoadManager.Instance;
@@ -73,22 +96,20 @@ public sealed class AutoInclusionDeckManager : Component
         }
         if (saves.playerSave.GameLoopPhase != GameLoopPhase.PromoBox) saves.playerSave.GameLoopPhase = GameLoopPhase.BinderGame;
         var deck = saves.tournamentsSave.PlayerDeck;
-        if (!deck.Contains(card))
+        switch (Decide(deck, card, out var worst))
         {
-            if (deck.ResolvedCount < CardDeck.DeckSize)
-            {
+            case Decision.Add:
                 deck.AddCard(card);
-            }
-            else if (deck.GetWorstCardThan(card) is { } worst)
-            {
+                break;
+            case Decision.Offer:
                 var panel = AutoInclusionDeckUI.Instance;
                 if (panel != null)
                 {
-                    panel.ShowAutoInclusionUI(card, worst, next);
+                    panel.ShowAutoInclusionUI(card, worst!, next);
                     return;
                 }
                 Log.Warning("AutoInclusionDeckManager: no inclusion panel in the scene; " + card.name + " is not offered");
-            }
+                break;
         }
         next?.Invoke();
     }
