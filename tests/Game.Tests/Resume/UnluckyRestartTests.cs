@@ -256,4 +256,82 @@ public class UnluckyRestartTests : IDisposable
         EmptyTheBox(stuck);
         Assert.Equal(expected, Progress.Of(stuck));
     }
+
+    private static int PriceAt(int index) => GlobalData.GetSet(0).GetShopPack(index, out var p, out _) ? p!.price : 0;
+
+    /// <summary>What the end of a reveal chose: the state, the stored phase and the offer on screen.</summary>
+    private static string Decision(ResumeRig rig)
+    {
+        var offer = GetNextPackUI.Instance;
+        bool shown = offer != null && offer.sceneObject.activeSelf;
+        string what = PopupUI.IsShown ? "super pack video"
+            : shown && offer!.buyBtn!.sceneObject.activeSelf ? "buy offer"
+            : shown && offer!.rvBtn!.sceneObject.activeSelf ? "gift offer"
+            : shown ? "offer without buttons" : "no offer";
+        return $"{GameStateManager.State?.GetType().Name} {rig.Player.GameLoopPhase} {what}";
+    }
+
+    /// <summary>Swipes the cards still to come and waits for the reveal's end to choose.</summary>
+    private static void FinishReveal(ResumeRig rig, LoopDriver play)
+    {
+        while (play.Reveal.CurrentCardIdx < play.Reveal.spawner!.Cards.Count)
+        {
+            play.SwipeCurrentCard();
+            rig.Until(() => play.Reveal.CurrentPhase != UnpackRevealGame.Phase.Waiting && play.Reveal.IsRunning
+                            || play.Reveal.CurrentCardIdx >= play.Reveal.spawner.Cards.Count, 10f);
+            play.CloseLevelUp();
+        }
+        Assert.True(rig.Until(() => !play.Reveal.IsRunning && (PopupUI.IsShown || GetNextPackUI.Instance is { sceneObject.activeSelf: true }
+                                                              || GameStateManager.State is not UnpackState), 10f), "the reveal never ended:\n" + rig.LastLogs());
+        rig.Step(0.5f);
+    }
+
+    /// <summary>
+    /// Buys the pack at <paramref name="packIndex"/> and reveals it, closed after its first card when
+    /// <paramref name="restart"/>; with <paramref name="moneyForNext"/> the player can afford the next pack.
+    /// </summary>
+    private string RevealEnd(string folder, int packIndex, int superPacksTaken, bool moneyForNext, bool restart)
+    {
+        using (var seed = new ResumeRig(folder))
+        {
+            seed.Collection.PackIndex = packIndex;
+            seed.Collection.RvSuperPacksCounter = superPacksTaken;
+            int money = seed.Player.GetCurrency<Money>();
+            seed.Player.AddCurrency<Money>(PriceAt(packIndex) - money);
+            seed.Player.CompleteTutorial();
+            seed.Flush();
+        }
+        var rig = new ResumeRig(folder);
+        var play = new LoopDriver(rig);
+        play.Buy();
+        play.Tear();
+        play.SwipeCurrentCard();
+        rig.Step(0.3f);
+        if (restart)
+        {
+            rig = Close(rig);
+            play = new LoopDriver(rig);
+            Assert.IsType<UnpackState>(GameStateManager.State);
+            Assert.True(rig.Until(() => play.Settled, 5f));
+            play.Tear();
+        }
+        if (moneyForNext) rig.Player.AddCurrency<Money>(PriceAt(packIndex + 1));
+        FinishReveal(rig, play);
+        var decision = Decision(rig);
+        rig.Dispose();
+        return decision;
+    }
+
+    [Theory]
+    [InlineData(0, 0, true, "buy offer")]
+    [InlineData(0, 0, false, "gift offer")]
+    [InlineData(2, 0, false, "super pack video")]
+    [InlineData(20, 3, false, "gift offer")] // the second shelf's three videos are taken already
+    public void A_reveal_resumed_after_a_close_decides_as_an_uninterrupted_one(int packIndex, int superPacksTaken, bool moneyForNext, string offer)
+    {
+        string plain = RevealEnd(_plain, packIndex, superPacksTaken, moneyForNext, restart: false);
+        string resumed = RevealEnd(_broken, packIndex, superPacksTaken, moneyForNext, restart: true);
+        Assert.Equal($"UnpackState BinderGame {offer}", plain);
+        Assert.Equal(plain, resumed);
+    }
 }

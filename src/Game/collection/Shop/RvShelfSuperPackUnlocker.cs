@@ -39,6 +39,12 @@ public sealed class RvShelfSuperPackUnlocker : Component
         _instance.Value = this;
         _collectionSave = SaveLoadManager.Instance?.collectionSave;
         _playerSave = SaveLoadManager.Instance?.playerSave;
+    }
+
+    // The shelf is read once the scene is built: in its creation the shop's shelves are not laid
+    // out yet, and a saved counter of a later shelf would be taken for a new shelf's and reset.
+    protected override void Start()
+    {
         var shelf = _collectionSave != null ? ShopState.Instance?.GetShelfFromPackIndex(_collectionSave.PackIndex) : null;
         _shelfIdx = shelf?.ShelfIndex ?? 0;
     }

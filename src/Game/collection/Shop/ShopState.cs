@@ -197,6 +197,7 @@ public class ShopState : GameState
         shelf = null;
         box = null;
         if (!GlobalData.CurrentSet.GetShopPack(packIdx, out var pack, out int rowIndex) || pack == null) return false;
+        EnsureShelvesKnowTheirPacks();
         shelf = FindShelf(pack);
         if (shelf == null || shelf.PackCount == 0) return false;
         box = shelf.GetBoxFromPackIndex(rowIndex);
@@ -209,11 +210,33 @@ public class ShopState : GameState
         return null;
     }
 
-    public ShopShelf? GetShelfFromPackIndex(int packIdx) =>
-        GlobalData.CurrentSet.GetShopPack(packIdx, out var pack, out _) && pack != null ? FindShelf(pack) : null;
+    /// <summary>
+    /// The shelves learn their pack types when the shop is first set up. A game started in the pack
+    /// opening or the reveal asks about them before that, and would read every pack as bought.
+    /// </summary>
+    private void EnsureShelvesKnowTheirPacks()
+    {
+        var set = GlobalData.CurrentSet;
+        for (int i = 0; i < shelves.Length; i++)
+        {
+            if (shelves[i].PackData != null) continue;
+            var data = set.GetPackDataByShelfIndex(i);
+            if (data == null) continue;
+            shelves[i].SetShelf(data, i);
+            shelves[i].UpdatePacks();
+        }
+    }
+
+    public ShopShelf? GetShelfFromPackIndex(int packIdx)
+    {
+        if (!GlobalData.CurrentSet.GetShopPack(packIdx, out var pack, out _) || pack == null) return null;
+        EnsureShelvesKnowTheirPacks();
+        return FindShelf(pack);
+    }
 
     public ShopShelf? GetShelfFromShelfIndex(int shelfIdx)
     {
+        EnsureShelvesKnowTheirPacks();
         foreach (var s in shelves) if (s.ShelfIndex == shelfIdx) return s;
         return null;
     }
