@@ -82,6 +82,34 @@ public class CardOverlayTests : IDisposable
     }
 
     [Fact]
+    public void The_reveal_texts_lie_off_the_card_face_and_clear_of_each_other()
+    {
+        var card = Set1.cards.First(c => c.rarity!.index == 0);
+        var fresh = Reveal(card, duplicate: false, last: false);
+        var ui = fresh.UI!;
+        static (float X0, float Y0, float X1, float Y1) Box(SceneObject o)
+        {
+            var c = RectTransform.Of(o).GetWorldCorners();
+            return (c.Min(p => p.X), c.Min(p => p.Y), c.Max(p => p.X), c.Max(p => p.Y));
+        }
+        static bool Overlap((float X0, float Y0, float X1, float Y1) a, (float X0, float Y0, float X1, float Y1) b) =>
+            a.X0 < b.X1 && b.X0 < a.X1 && a.Y0 < b.Y1 && b.Y0 < a.Y1;
+        var face = Box(ui.sceneObject);
+        var texts = new (string Name, SceneObject Object)[]
+        {
+            ("new", ui.newCardBadge!.sceneObject),
+            ("rarity", ui.cardRarityTextTransform!.sceneObject),
+            ("share", ui.playersPercentageBackground!.sceneObject),
+            ("sale", ui.salesValueTextContainer!.sceneObject),
+        };
+        foreach (var (name, o) in texts) Assert.False(Overlap(Box(o), face), name + " covers the card");
+        Assert.False(Overlap(Box(texts[0].Object), Box(ui.mainUI!.nameText!.sceneObject)));
+        // Sale value and rarity share a place: a card shows one of them.
+        Assert.False(Overlap(Box(texts[1].Object), Box(texts[2].Object)));
+        Assert.False(Overlap(Box(texts[3].Object), Box(texts[2].Object)));
+    }
+
+    [Fact]
     public void A_new_card_plays_every_effect_and_a_duplicate_only_the_hidden_glow()
     {
         var card = Set1.cards.First(c => !c.IsShiny);

@@ -381,21 +381,24 @@ public static class CardViewFactory
         var go = canvas.gameObject;
         var reveal = go.AddComponent<UnpackedCardUI>();
         reveal.mainUI = main;
-        var newBadge = MakeImage(canvas, "New Badge", new Vector2(-90, 134), new Vector2(58, 26), new Color(0.9f, 0.2f, 0.25f, 1f));
-        var newText = MakeText(newBadge.rectTransform, "New", Vector2.Zero, Vector2.One, 14f, TextAnchor.MiddleCenter, Color.white);
+        // The reveal's texts sit outside the card, "New!" above it and the banners below, so they
+        // cover neither the art nor the name. The banners rise by their pivot (0 to 1) when they show,
+        // so each sits a banner's height under the card's edge.
+        var newBadge = MakeImage(canvas, "New Badge", new Vector2(0, 200), new Vector2(76, 30), new Color(0.9f, 0.2f, 0.25f, 1f));
+        var newText = MakeText(newBadge.rectTransform, "New", Vector2.Zero, Vector2.One, 18f, TextAnchor.MiddleCenter, Color.white);
         newText.gameObject.AddComponent<Localized_TMP_Text>().stringReference = new Engine.Localization.LocalizedString("Unpack", "new_card");
         reveal.newCardBadge = newBadge;
-        var banner = MakeImage(canvas, "Rarity Banner", new Vector2(0, 0), new Vector2(220, 34), new Color(0.08f, 0.08f, 0.1f, 0.8f));
+        var banner = MakeImage(canvas, "Rarity Banner", new Vector2(0, -216), new Vector2(220, 34), new Color(0.08f, 0.08f, 0.1f, 0.8f));
         reveal.cardRarityTextTransform = banner.rectTransform;
         var bannerText = MakeText(banner.rectTransform, "Text", Vector2.Zero, Vector2.One, 16f, TextAnchor.MiddleCenter, Color.white);
         reveal.cardRarityText = bannerText.gameObject.AddComponent<Localized_TMP_Text>();
         reveal.cardRarityText.tmpText = bannerText;
-        var sale = MakeImage(canvas, "Sale Value", new Vector2(0, -40), new Vector2(160, 30), new Color(0.1f, 0.35f, 0.1f, 0.85f));
+        var sale = MakeImage(canvas, "Sale Value", new Vector2(0, -216), new Vector2(160, 30), new Color(0.1f, 0.35f, 0.1f, 0.85f));
         reveal.salesValueTextContainer = sale;
         var saleText = MakeText(sale.rectTransform, "Text", Vector2.Zero, Vector2.One, 15f, TextAnchor.MiddleCenter, Color.white);
         reveal.salesValueText = saleText.gameObject.AddComponent<Localized_TMP_Text>();
         reveal.salesValueText.tmpText = saleText;
-        var share = MakeImage(canvas, "Players Percentage", new Vector2(0, 60), new Vector2(230, 30), new Color(0, 0, 0, 0.6f));
+        var share = MakeImage(canvas, "Players Percentage", new Vector2(0, -272), new Vector2(250, 30), new Color(0, 0, 0, 0.6f));
         reveal.playersPercentageBackground = share;
         var shareText = MakeText(share.rectTransform, "Text", Vector2.Zero, Vector2.One, 13f, TextAnchor.MiddleCenter, Color.white);
         reveal.playersPercentageText = shareText.gameObject.AddComponent<Localized_TMP_Text>();
