@@ -633,7 +633,7 @@ internal sealed class Catalog
         _e.Asset("Settings/Tournament Battle Settings", "TournamentBattleSettings", Id("settings/tournamentbattle"), new JsonObject
         {
             ["deckCards"] = 6,
-            ["groundCards"] = 2,
+            ["groundCards"] = 3,
             ["testCards"] = Refs(_cards[0].Where((c, i) => i % 3 == 0).Take(12).Select(c => c.guid)),
         });
         _e.Asset("Settings/Trophy Road Settings", "TrophyRoadSettings", Id("settings/trophyroad"), new JsonObject

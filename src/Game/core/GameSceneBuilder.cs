@@ -33,7 +33,7 @@ public static class GameSceneBuilder
         MinigameTables.Camera(typeof(FindFakeGameState)),
         MinigameTables.Camera(typeof(BattleGameState)),
         (typeof(ThreeCardGameState), new Vector3(3f, 4.5f, 11f), new Vector3(3f, 0.8f, 9.5f)),
-        (typeof(TournamentBattleState), new Vector3(-3f, 4.5f, 11f), new Vector3(-3f, 0.8f, 9.5f)),
+        (typeof(TournamentBattleState), new Vector3(-3f, 5.2f, 10.1f), new Vector3(-3f, 0.71f, 8.35f)),
     };
 
     public const float CameraFieldOfView = 55f;
@@ -54,6 +54,7 @@ public static class GameSceneBuilder
         var haptics = new SceneObject("Haptics");
         haptics.AddComponent<HapticFeedbackImplementation>();
         haptics.AddComponent<ThreeCardGameHaptic>();
+        haptics.AddComponent<TournamentBattleHapticFeedback>();
 
         var camerasRoot = new SceneObject("Virtual Cameras");
         var byState = new Dictionary<Type, VirtualCamera>();
@@ -85,12 +86,13 @@ public static class GameSceneBuilder
         AddState<FindFakeGameState>(statesRoot);
         AddState<BattleGameState>(statesRoot);
         AddState<ThreeCardGameState>(statesRoot);
-        AddState<TournamentBattleState>(statesRoot);
+        var battleState = AddState<TournamentBattleState>(statesRoot);
 
         MinigameTables.Build(statesRoot, byState);
         var room = GameRoom.Build();
         ShopNeonSign.Build(room.transform);
         BinderSceneBuilder.Build(binderState, byState[typeof(BinderState)].sceneObject);
+        TournamentBattleSceneBuilder.Build(battleState, byState[typeof(TournamentBattleState)].sceneObject);
         managers.AddComponent<ClickManager>();
         RewardsScenery.Build();
         PublisherPrefabs.AdsManager();

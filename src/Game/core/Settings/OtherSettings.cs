@@ -32,9 +32,10 @@ public sealed partial class ThreeCardGameSettings : DataAsset
 public sealed partial class TournamentBattleSettings : DataAsset
 {
     public const int DefaultDeckCards = 6;
+    public const int DefaultGroundCards = 2;
 
     public int deckCards = DefaultDeckCards;
-    public int groundCards = 2;
+    public int groundCards = DefaultGroundCards;
     public List<CardData> testCards = new();
 }
 

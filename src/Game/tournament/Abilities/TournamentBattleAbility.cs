@@ -1,3 +1,4 @@
+using System.Collections;
 using Binderbound.Engine.Assets;
 
 namespace Binderbound;
@@ -20,5 +21,18 @@ public sealed partial class TournamentBattleAbility : DataAsset
     public float cardPowerValueMultiplier = 1f;
     public AbilityBehaviour? behaviour;
 
+    /// <summary>False for an ability without a behaviour, which therefore never triggers.</summary>
     public bool TriggersAt(AbilityActivationTime time) => behaviour != null && behaviour.ActivationTime == time;
+
+    public IEnumerator ExecuteBehaviour(TournamentBattleCard card, TournamentBattleCard? target)
+    {
+        if (behaviour == null) return Empty();
+        behaviour.Ability = this;
+        return behaviour.Execute(card, target);
+    }
+
+    private static IEnumerator Empty()
+    {
+        yield break;
+    }
 }

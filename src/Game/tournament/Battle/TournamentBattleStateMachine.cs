@@ -11,35 +11,3 @@ public class TournamentBattleStateMachine : StateMachine<TournamentBattleState>
         AddState<TutorialPhase>();
     }
 }
-
-public class IntroPhase : TournamentBattleStateMachine.State
-{
-    public IntroPhase(StateMachine<TournamentBattleState> machine) : base(machine) { }
-    public override void Enter() { }
-    public override void Update() { }
-    public override void Exit() { }
-}
-
-public class AttackPhase : TournamentBattleStateMachine.State
-{
-    public AttackPhase(StateMachine<TournamentBattleState> machine) : base(machine) { }
-    public override void Enter() { }
-    public override void Update() { }
-    public override void Exit() { }
-}
-
-public class DrawCardPhase : TournamentBattleStateMachine.State
-{
-    public DrawCardPhase(StateMachine<TournamentBattleState> machine) : base(machine) { }
-    public override void Enter() { }
-    public override void Update() { }
-    public override void Exit() { }
-}
-
-public class TutorialPhase : TournamentBattleStateMachine.State
-{
-    public TutorialPhase(StateMachine<TournamentBattleState> machine) : base(machine) { }
-    public override void Enter() { }
-    public override void Update() { }
-    public override void Exit() { }
-}
