@@ -37,6 +37,7 @@ public static partial class ContentValidator
             if (c.cardSpriteReference.IsEmpty) reg.Report(c, RuleRequired, "the card has no sprite reference");
         }
         CheckLeagues(reg);
+        CheckTournaments(reg);
         CheckMinigames(reg);
         if (root != null) CheckLevelTable(reg, root);
 

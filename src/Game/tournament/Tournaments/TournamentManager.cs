@@ -88,6 +88,8 @@ public sealed class TournamentManager : Component
         Unsubscribe();
         var tournament = _currentTournament;
         if (tournament == null) return;
+        // One result per started match: a repeated report must not pay again.
+        _currentTournament = null;
         NativeAdManger.Instance?.DelayOpenPlaqueAD("game_win", 0f, null, true);
         int seconds = (int)(DateTime.Now - battleStartTime).TotalSeconds;
         SDKEvents.TournamentBattleCompleted(tournament, _currentMatchIndex, result, seconds);
