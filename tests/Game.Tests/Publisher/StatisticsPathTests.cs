@@ -16,7 +16,7 @@ public class StatisticsPathTests
         var started = rig.Statistics().FindAll(e => e.Event == "self_Start");
         var single = Assert.Single(started);
         Assert.Equal(new KeyValuePair<string, string>[] { new("level", "5"), new("start", "1") }, single.Attributes);
-        Assert.Contains(rig.Host.Context.LogEntries, e => e.Level == LogLevel.Error && e.Message == "[SDK] MinigameStarted 5");
+        Assert.Contains(rig.Host.Context.LogEntries, e => e.Level == LogLevel.Info && e.Message == "[SDK] MinigameStarted 5");
         Assert.Equal("TjManager", TjManager.Instance.sceneObject.name);
     }
 
