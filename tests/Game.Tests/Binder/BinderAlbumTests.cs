@@ -17,6 +17,41 @@ public sealed class BinderAlbumTests
         Assert.True(f.Host.StepUntil(() => f.Album.IsOpen, 120));
     }
 
+    private static bool TextsShown(BinderPage page) =>
+        page.sceneObject.GetComponentsInChildren<Binderbound.Engine.UI.Canvas>(includeInactive: true).Any(c => c.enabled && c.sceneObject.activeInHierarchy);
+
+    [Fact]
+    public void A_page_turn_shows_no_texts_until_halfway_then_only_the_page_on_top_and_the_bar_counts_it_then()
+    {
+        using var f = new BinderFixture();
+        f.Own(1, 10);
+        f.Collection.RemoveNewCard(TestCatalog.Card(1));
+        f.Collection.RemoveNewCard(TestCatalog.Card(10));
+        OpenWithoutNewCards(f);
+        var pages = f.Album.Pages;
+        int shown = 0;
+        void OnShown() => shown++;
+        Binder.OnPageShown += OnShown;
+        try
+        {
+            foreach (var (turn, from, to) in new (Action, int, int)[] { (f.Album.NextPage, 0, 1), (f.Album.PreviousPage, 1, 0) })
+            {
+                Assert.True(TextsShown(pages[from]));
+                shown = 0;
+                turn();
+                f.Host.StepSeconds(0.1f);
+                Assert.False(TextsShown(pages[from]), "the turning page's texts float over it");
+                Assert.False(TextsShown(pages[to]), "the next page's texts show through the turning page");
+                Assert.Equal(0, shown);
+                f.Host.StepSeconds(0.9f);
+                Assert.True(TextsShown(pages[to]));
+                Assert.False(TextsShown(pages[from]));
+                Assert.Equal(1, shown);
+            }
+        }
+        finally { Binder.OnPageShown -= OnShown; }
+    }
+
     [Fact]
     public void TheLastPageHidesItsEmptySlots_AlsoAfterTurningToItAndBack()
     {

@@ -310,7 +310,6 @@ public sealed class Binder : Component
             PreviousPage();
         }
         else NextPage();
-        _onPageShown.Value?.Invoke();
     }
 
     public int Swipe(Vector2 lastPosition)
@@ -339,12 +338,19 @@ public sealed class Binder : Component
 
     // ---- page turns ----
 
+    // The slot numbers and card texts are drawn over the 3D scene, so a swinging page would show
+    // both pages' texts at once: they leave at the start of a turn, and the page that ends on top
+    // brings its own back (and the page bar counts it) once it stands upright.
     public void NextPage()
     {
         if (CurrentPage >= _pages.Count - 1) return;
         int turning = CurrentPage;
-        _pages[turning + 1].SetCardsActive(true);
-        _pages[turning].DoNextPageAnim(pageMinY + pageIncrement * turning, () => _pages[turning].SetCardsActive(false));
+        var turned = _pages[turning];
+        var front = _pages[turning + 1];
+        front.SetCardsActive(true);
+        turned.SetOverlaysVisible(false);
+        front.SetOverlaysVisible(false);
+        turned.DoNextPageAnim(pageMinY + pageIncrement * turning, () => turned.SetCardsActive(false), () => OnTurnHalfway(front));
         _canSwipe = false;
         CurrentPage++;
     }
@@ -353,10 +359,21 @@ public sealed class Binder : Component
     {
         if (CurrentPage <= 0) return;
         int open = CurrentPage;
-        _pages[open - 1].SetCardsActive(true);
-        _pages[open - 1].DoPreviousPageAnim(pageMinY + pageIncrement * (_pages.Count - CurrentPage), () => _pages[open].SetCardsActive(false));
+        var covered = _pages[open];
+        var front = _pages[open - 1];
+        front.SetCardsActive(true);
+        covered.SetOverlaysVisible(false);
+        front.SetOverlaysVisible(false);
+        front.DoPreviousPageAnim(pageMinY + pageIncrement * (_pages.Count - CurrentPage), () => covered.SetCardsActive(false), () => OnTurnHalfway(front));
         _canSwipe = false;
         CurrentPage--;
+    }
+
+    private void OnTurnHalfway(BinderPage front)
+    {
+        if (!_open) return;
+        front.SetOverlaysVisible(true);
+        _onPageShown.Value?.Invoke();
     }
 
     // ---- the sleeving pass ----

@@ -87,13 +87,14 @@ public sealed class BinderPage : Component
 
     public bool SlotShown(int i) => cards[i].sceneObject.activeSelf;
 
-    public void DoNextPageAnim(float endY, Action? callback) =>
-        DoPageAnim("Next Page", endY, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI), durationNext, callback);
+    /// <param name="halfway">Called when the page stands upright, halfway through the turn.</param>
+    public void DoNextPageAnim(float endY, Action? callback, Action? halfway = null) =>
+        DoPageAnim("Next Page", endY, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI), durationNext, callback, halfway);
 
-    public void DoPreviousPageAnim(float endY, Action? callback) =>
-        DoPageAnim("Previous Page", endY, Quaternion.Identity, durationPrevious, callback);
+    public void DoPreviousPageAnim(float endY, Action? callback, Action? halfway = null) =>
+        DoPageAnim("Previous Page", endY, Quaternion.Identity, durationPrevious, callback, halfway);
 
-    private void DoPageAnim(string state, float endY, Quaternion endRotation, float d, Action? callback)
+    private void DoPageAnim(string state, float endY, Quaternion endRotation, float d, Action? callback, Action? halfway)
     {
         if (animator != null)
         {
@@ -107,6 +108,7 @@ public sealed class BinderPage : Component
             .Append(transform.DOLocalMoveY(maxY, lift))
             .Append(transform.DOLocalRotateQuaternion(endRotation, p * d))
             .Append(transform.DOLocalMoveY(endY, lift))
+            .InsertCallback(d / 2f, () => halfway?.Invoke())
             .OnComplete(() => callback?.Invoke())
             .SetTarget(transform);
     }
