@@ -30,7 +30,7 @@ public sealed class AudioSource : Component
     public float time => _time;
 
     /// <summary>The level that reaches the device: own volume times the group gains, 0 when muted.</summary>
-    public float EffectiveVolume => mute ? 0f : Math.Clamp(volume, 0f, 1f) * (outputAudioMixerGroup?.EffectiveGain ?? 1f);
+    public float EffectiveVolume => mute ? 0f : Math.Clamp(volume, 0f, 1f) * (outputAudioMixerGroup?.EffectiveGain ?? 1f) * (AudioSystem.Find()?.ListenerGain ?? 1f);
 
     protected override void OnEnable()
     {

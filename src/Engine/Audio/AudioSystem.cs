@@ -15,6 +15,12 @@ public sealed class AudioSystem : IEngineSystem
     private bool _deviceTried;
     private EngineContext _context = null!;
 
+    /// <summary>The listener's volume and pause (<see cref="AudioListener"/>).</summary>
+    public float ListenerVolume { get; set; } = 1f;
+    public bool ListenerPaused { get; set; }
+
+    internal float ListenerGain => ListenerPaused ? 0f : ListenerVolume;
+
     public int Order => 50;
 
     public AudioMixer Mixer { get; } = new();

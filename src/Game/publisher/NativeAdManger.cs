@@ -31,6 +31,9 @@ public sealed class NativeAdManger : SingletonMono<NativeAdManger>
     /// <summary>While set, no ad is ever ready; the scene clears it for ads to be offered at all.</summary>
     public bool noAd = true;
 
+    /// <summary>Real seconds a rewarded video may go unanswered before it counts as not watched.</summary>
+    public float rewardedVideoTimeoutSeconds = 120f;
+
     /// <summary>Seconds between automatic interstitials and from the home screen to the first one.</summary>
     public float cp = 60f;
     public float hp;
@@ -80,6 +83,8 @@ public sealed class NativeAdManger : SingletonMono<NativeAdManger>
     /// <summary>
     /// Plays a rewarded video with the game paused. <paramref name="action"/> runs once, only for a video
     /// watched to its end; <paramref name="failAction"/> when none is ready or the video ends without reward.
+    /// Every video gets one answer: the SDK's, or Failed once <see cref="rewardedVideoTimeoutSeconds"/> of
+    /// real time have passed without one; the request is then withdrawn, so a late answer pays nothing.
     /// </summary>
     public void OpenAd(string adpos, Action? action, Action? failAction = null)
     {
@@ -96,26 +101,53 @@ public sealed class NativeAdManger : SingletonMono<NativeAdManger>
             return;
         }
         StopTimeScale();
-        ADManager.Instance.OpenAd(adpos, (result, param) =>
+        var request = new VideoRequest(adpos, action, failAction);
+        request.Callback = (result, param) => AnswerVideo(request, result, param);
+        ADManager.Instance.OpenAd(adpos, request.Callback);
+        if (!request.Answered) request.Timeout = StartSequence(VideoTimeout(request));
+    }
+
+    private sealed class VideoRequest(string placement, Action? action, Action? failAction)
+    {
+        public readonly string Placement = placement;
+        public readonly Action? Action = action;
+        public readonly Action? FailAction = failAction;
+        public ADCallback? Callback;
+        public StepSequence? Timeout;
+        public bool Answered;
+    }
+
+    private void AnswerVideo(VideoRequest request, ADResult result, ADParam? param)
+    {
+        if (request.Answered) return;
+        request.Answered = true;
+        StopSequence(request.Timeout);
+        RestoreTimeScale();
+        switch (result)
         {
-            RestoreTimeScale();
-            switch (result)
-            {
-                case ADResult.Failed:
-                    failAction?.Invoke();
-                    PopTip(TipNotWatched);
-                    break;
-                case ADResult.Success:
-                    if (param != null && param.GetIsPlayAgain()) OpenAgainPanel();
-                    if (action != null)
-                    {
-                        LogError(adpos + " 视频观看完成！");
-                        openPlaqueAdTime = Clock.UtcNow + AfterAdBlock;
-                        action();
-                    }
-                    break;
-            }
-        });
+            case ADResult.Failed:
+                request.FailAction?.Invoke();
+                PopTip(TipNotWatched);
+                break;
+            case ADResult.Success:
+                if (param != null && param.GetIsPlayAgain()) OpenAgainPanel();
+                if (request.Action != null)
+                {
+                    LogError(request.Placement + " 视频观看完成！");
+                    openPlaqueAdTime = Clock.UtcNow + AfterAdBlock;
+                    request.Action();
+                }
+                break;
+        }
+    }
+
+    private IEnumerator VideoTimeout(VideoRequest request)
+    {
+        yield return new WaitForSecondsRealtime(rewardedVideoTimeoutSeconds);
+        if (request.Answered) yield break;
+        Log.Warning($"Rewarded video at {request.Placement} gave no answer in {rewardedVideoTimeoutSeconds:0} s; counted as not watched");
+        if (request.Callback != null) ADManager.Instance.WithdrawCallback(request.Placement, request.Callback);
+        AnswerVideo(request, ADResult.Failed, null);
     }
 
     // The video's hold on the pause; the exit panel holds it apart, so the two nest.
@@ -312,6 +344,43 @@ public sealed class NativeAdManger : SingletonMono<NativeAdManger>
         PopTipView.Spawn(tipParent ?? transform, txt_tip, tipStartY);
     }
 
+    // ---- back key and exit panel ----
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        var pay = PayManager.Instance;
+        if (pay.IsSupportExit())
+        {
+            Log.Info("---IsSupportExit");
+            pay.OpenExitGame();
+            return;
+        }
+        if (exitPanel == null || exitPanel.activeSelf) return;
+        Log.Info("---Not SupportExit");
+        if (m_timeScale != Time.timeScale) m_timeScale = Time.timeScale;
+        if (GlobalDate.gameState == GlobalDate.GameState.MENU) ClosePushView();
+        if (!bannerIsShow) OpenBanner();
+        exitPanel.SetActive(true);
+        AdsManager.Hold(AdsManager.PauseHolder.ExitPanel, true);
+    }
+
+    /// <summary>
+    /// The exit panel's close button. The panel's hold on the pause ends; the game runs again only when
+    /// no video holds it too. The banner opened for the panel stays.
+    /// </summary>
+    public void OnCloseExit()
+    {
+        if (exitPanel == null || !exitPanel.activeSelf) return;
+        AdsManager.Hold(AdsManager.PauseHolder.ExitPanel, false);
+        m_timeScale = -1f;
+        if (GlobalDate.gameState == GlobalDate.GameState.MENU) OpenPushView();
+        exitPanel.SetActive(false);
+    }
+
+    /// <summary>The exit panel's quit button.</summary>
+    public void OnCloseGame() => ToolManager.Instance.ApplicationExit();
+
     public void OpenAgainPanel() => agaginPanel?.SetActive(true);
 
     public void CloseAgainPanel() => agaginPanel?.SetActive(false);
@@ -321,6 +390,67 @@ public sealed class NativeAdManger : SingletonMono<NativeAdManger>
         GM?.SetActive(true);
         CloseNativeAd();
     }
+
+    // ---- statistics wrappers ----
+
+    public void SelfUpgradeTj(string key, int level, bool isLookad) =>
+        TjManager.Instance.TJCustomEvent("self_upgrade_" + key, LevelChoice(level, isLookad));
+
+    public void SelfButtonTj(string key, int level, bool isLookad) =>
+        TjManager.Instance.TJCustomEvent("self_button_" + key, LevelChoice(level, isLookad));
+
+    public void selfFishTj(string name, int number) =>
+        TjManager.Instance.TJCustomEvent("self_fish", new Dictionary<string, string> { ["level"] = name, ["number"] = Decimal(number) });
+
+    public void Tj_Sign(int monetType) =>
+        TjManager.Instance.TJCustomEvent("sign", new Dictionary<string, string> { ["sign"] = Decimal(monetType) });
+
+    public void UpgradeTJ(string pos, int level) =>
+        TjManager.Instance.TJCustomEvent("room", new Dictionary<string, string> { [pos] = Decimal(level) });
+
+    public void ShopTJ(string pos, int level) =>
+        TjManager.Instance.TJCustomEvent("shop", new Dictionary<string, string> { [pos] = Decimal(level) });
+
+    private static Dictionary<string, string> LevelChoice(int level, bool isLookad) =>
+        new() { ["level"] = Decimal(level), ["choose"] = isLookad ? "1" : "0" };
+
+    private static string Decimal(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    // ---- level statistics: each level is reported once, guarded by the highest level stored ----
+
+    public void LevelEnterStat(int level)
+    {
+        var game = Game;
+        if (game.GetPreferenceInt("levelEnter", 0) >= level)
+        {
+            Log.Info("<color=#00C1FF><b>已进入过关卡: L_</b></color>" + level);
+            return;
+        }
+        Log.Info("<color=#00C1FF><b>进入关卡: L_</b></color>" + level);
+        TjManager.Instance.StartLevel(Decimal(level));
+        game.SetPreferenceInt("levelEnter", level);
+    }
+
+    public void LevelSueccessStat(int level)
+    {
+        var game = Game;
+        if (game.GetPreferenceInt("levelFinish", 0) >= level) return;
+        Log.Info("<color=#00FF21><b>完成关卡: L_</b></color>" + level);
+        TjManager.Instance.FinishLevel(Decimal(level), "");
+        game.SetPreferenceInt("levelFinish", level);
+        game.SetPreferenceInt("levelFail", level);
+    }
+
+    public void LevelFailStat(int level)
+    {
+        var game = Game;
+        if (game.GetPreferenceInt("levelFail", 0) >= level) return;
+        Log.Info("<color=#FF4A4A><b>关卡失败: L_</b></color>" + level);
+        TjManager.Instance.FailLevel(Decimal(level), "");
+        game.SetPreferenceInt("levelFail", level);
+    }
+
+    public bool LevelIsCompLetion(int level) => Game.GetPreferenceInt("levelFinish", 0) >= level;
 
     /// <summary>Development lines, written in debug builds or with <see cref="gm"/> set.</summary>
     public void LogError(string str)

@@ -1,4 +1,8 @@
+using System.Numerics;
+using Binderbound.Engine.Assets;
+using Binderbound.Engine.Localization;
 using Binderbound.Engine.Scenes;
+using Binderbound.Engine.UI;
 
 namespace Binderbound;
 
@@ -22,6 +26,9 @@ public static class PublisherPrefabs
         facade.ysPlane = NativeArea;
         facade.ysPlane_little = NativeAreaLittle;
         facade.m_push = PushArea;
+        facade.rewardedVideoTimeoutSeconds = 120f;
+        facade.exitPanel = ExitPanel(obj.transform, facade);
+        facade.agaginPanel = AgainPanel(obj.transform, facade);
         obj.AddComponent<GlobalDate>();
         return obj;
     }, parent);
@@ -36,4 +43,45 @@ public static class PublisherPrefabs
         companions.AddComponent<RVTrophyRoadExtraMoney>();
         return obj;
     }, parent);
+
+    /// <summary>Above every game screen and below the SDK's own overlays.</summary>
+    public const int PanelOrder = 900;
+
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    /// <summary>The game's own exit confirmation, shown by the back key when the SDK has no exit dialog.</summary>
+    public static SceneObject ExitPanel(Transform parent, NativeAdManger facade)
+    {
+        var canvas = UIKit.ScreenCanvas("ExitPanel", PanelOrder, parent);
+        var root = canvas.transform;
+        UIKit.Image(UIKit.Stretch("Shade", root), null, new Color(0.05f, 0.03f, 0.1f, 0.75f), raycast: true);
+        var card = UIKit.Rect("Card", root, Center, Vector2.Zero, new Vector2(820f, 560f));
+        UIKit.Image(card, UISprites.Panel, UIKit.PanelColor, sliced: true, raycast: true);
+        UIKit.LocalizedLabel(UIKit.Rect("Title", card.transform, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(740f, 120f)),
+            UIKit.S("UI", "exit_title"), 64f, UIKit.Ink);
+        UIKit.LocalizedLabel(UIKit.Rect("Message", card.transform, Center, new Vector2(0f, 20f), new Vector2(740f, 100f)),
+            UIKit.S("UI", "exit_message"), 40f, UIKit.Ink);
+        var quit = UIKit.Button("Quit Button", card.transform, new Vector2(0.5f, 0f), new Vector2(-190f, 120f), new Vector2(330f, 130f), UIKit.Red, UIKit.S("UI", "button_quit"));
+        quit.Button.onClick.AddListener(facade.OnCloseGame);
+        var cancel = UIKit.Button("Cancel Button", card.transform, new Vector2(0.5f, 0f), new Vector2(190f, 120f), new Vector2(330f, 130f), UIKit.Green, UIKit.S("UI", "button_cancel"));
+        cancel.Button.onClick.AddListener(facade.OnCloseExit);
+        canvas.sceneObject.SetActive(false);
+        return canvas.sceneObject;
+    }
+
+    /// <summary>Shown after a watched video that the SDK marks as a replay.</summary>
+    public static SceneObject AgainPanel(Transform parent, NativeAdManger facade)
+    {
+        var canvas = UIKit.ScreenCanvas("AgainPanel", PanelOrder - 1, parent);
+        var root = canvas.transform;
+        UIKit.Image(UIKit.Stretch("Shade", root), null, new Color(0.05f, 0.03f, 0.1f, 0.6f), raycast: true);
+        var card = UIKit.Rect("Card", root, Center, Vector2.Zero, new Vector2(760f, 440f));
+        UIKit.Image(card, UISprites.Panel, UIKit.PanelColor, sliced: true, raycast: true);
+        UIKit.LocalizedLabel(UIKit.Rect("Title", card.transform, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(700f, 120f)),
+            UIKit.S("UI", "again_title"), 56f, UIKit.Ink);
+        var ok = UIKit.Button("OK Button", card.transform, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 130f), UIKit.Green, UIKit.S("UI", "button_ok"));
+        ok.Button.onClick.AddListener(facade.CloseAgainPanel);
+        canvas.sceneObject.SetActive(false);
+        return canvas.sceneObject;
+    }
 }

@@ -92,23 +92,23 @@ public sealed class AdsManagerTests
         Assert.Null(first!.transform.parent);
     }
 
-    [Fact]
-    public void Listeners_combine_per_purpose_and_the_last_removal_drops_the_entry()
+    [Theory]
+    [InlineData(RewardedVideo.ChallengeLevel)] // the challenge-level manager's handler is already there
+    [InlineData(RewardedVideo.IAPTimerButton)]
+    public void Listeners_combine_per_purpose_and_removing_them_leaves_what_was_there(RewardedVideo rv)
     {
         using var rig = Game();
-        // The scene's own owners may have registered (the challenge levels do); start from an empty purpose.
-        foreach (var (purpose, callback) in AdsManager.RewardedVideoEvents.ToArray())
-            AdsManager.RemoveListener(purpose, callback);
+        AdsManager.RewardedVideoEvents.TryGetValue(rv, out var before);
         int a = 0, b = 0;
         Action<bool> first = _ => a++, second = _ => b++;
-        AdsManager.AddListener(RewardedVideo.ChallengeLevel, first);
-        AdsManager.AddListener(RewardedVideo.ChallengeLevel, second);
-        AdsManager.RemoveListener(RewardedVideo.ChallengeLevel, first);
-        AdsManager.RewardedVideoEvents[RewardedVideo.ChallengeLevel](true);
-        Assert.Equal((0, 1), (a, b));
-        AdsManager.RemoveListener(RewardedVideo.ChallengeLevel, second);
-        Assert.False(AdsManager.RewardedVideoEvents.ContainsKey(RewardedVideo.ChallengeLevel));
-        AdsManager.RemoveListener(RewardedVideo.TasksRefresh, second); // nothing registered: nothing happens
+        AdsManager.AddListener(rv, first);
+        AdsManager.AddListener(rv, second);
+        AdsManager.RemoveListener(rv, first);
+        Assert.Equal(before == null ? 1 : 2, AdsManager.RewardedVideoEvents[rv].GetInvocationList().Length);
+        AdsManager.RemoveListener(rv, second);
+        AdsManager.RewardedVideoEvents.TryGetValue(rv, out var after);
+        Assert.Equal(before, after);
+        Assert.Equal(before == null, !AdsManager.RewardedVideoEvents.ContainsKey(rv));
     }
 
     // Each step holds (+) or releases (-) the pause for the video (V) or the exit panel (E); the last

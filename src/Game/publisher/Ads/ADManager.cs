@@ -1,5 +1,6 @@
 using System.Collections;
 using Binderbound.Engine;
+using Binderbound.Engine.Audio;
 using Binderbound.Engine.Timing;
 
 namespace Binderbound;
@@ -39,13 +40,33 @@ public sealed class ADManager : MonoSingleton<ADManager, ADBase>, ISdkMessageRec
         if (IsAdReady(adName) || adName == "banner")
         {
             if (callBackFun != null)
+            {
+                // The game is silent until the position answers.
+                if (!AudioListener.pause) AudioListener.volume = 0f;
                 callFunDt[adName] = callFunDt.TryGetValue(adName, out var existing) ? existing + callBackFun : callBackFun;
+            }
             if (adStartFun != null)
                 callOnShowFunDt[adName] = callOnShowFunDt.TryGetValue(adName, out var s) ? s + adStartFun : adStartFun;
             Impl.OpenAd(adName);
             return;
         }
         callBackFun?.Invoke(ADResult.NotReady, null);
+    }
+
+    /// <summary>
+    /// Takes back one waiting result callback, so a late answer for it runs nothing; the sound comes
+    /// back once nothing waits on the position any more.
+    /// </summary>
+    public void WithdrawCallback(string adName, ADCallback callBackFun)
+    {
+        if (!callFunDt.TryGetValue(adName, out var existing)) return;
+        var left = existing - callBackFun;
+        if (left == null)
+        {
+            callFunDt.Remove(adName);
+            AudioListener.volume = 1f;
+        }
+        else callFunDt[adName] = left;
     }
 
     public void CloseAd(string adName)
@@ -113,6 +134,7 @@ public sealed class ADManager : MonoSingleton<ADManager, ADBase>, ISdkMessageRec
         var result = record.GetResult();
         if (!callFunDt.Remove(record.adName, out var callbacks)) return;
         SdkLog("ecpm = " + record.ecpm);
+        AudioListener.volume = 1f;
         callbacks.Invoke(result, record);
         SdkLog("openType = " + record.openType);
     }

@@ -97,6 +97,20 @@ public sealed class StandInSdk : ISdkPlatform
                 return null;
             case "setSceneName": return null;
 
+            case "isSupportExit": return Config.supportExit;
+            case "openExitGame":
+                Log.Info("Stand-in SDK exit dialog: the app closes");
+                Quit();
+                return null;
+            case "isMoreGameBtn": return Config.moreGames;
+            case "applicationExit": Quit(); return null;
+            case "showToast":
+                if (NativeAdManger.Instance is { } facade) facade.PopTip(S(0));
+                return null;
+            case "shockPhone": HapticFeedback.Service.PlayPredefined(HapticFeedback.EFFECT_CLICK); return null;
+            case "shockPhoneTime": HapticFeedback.Service.PlayPredefined(HapticFeedback.EFFECT_HEAVY_CLICK); return null;
+            case "setKeyEnable": return null;
+
             case "TJCustomEvent":
                 Statistics.Append(S(0), args.Length > 1 ? Attributes(args[1]) : null);
                 return null;
@@ -146,6 +160,13 @@ public sealed class StandInSdk : ISdkPlatform
         }));
     }
 
+    /// <summary>Like the app closing on a device: what changed this frame is written first.</summary>
+    private static void Quit()
+    {
+        SaveLoadManager.Instance?.WriteDirty();
+        Application.Quit();
+    }
+
     private ADResult VideoResult() => Config.videoResult switch
     {
         "Failed" => ADResult.Failed,
@@ -154,6 +175,26 @@ public sealed class StandInSdk : ISdkPlatform
     };
 
     private void AnswerAd(string placement, StandInAdKind kind, ADResult result)
+    {
+        if (kind == StandInAdKind.Video)
+        {
+            switch (Config.videoAnswer)
+            {
+                case "never":
+                    Log.Info($"Stand-in SDK: the video at {placement} gives no answer");
+                    return;
+                case "malformed":
+                    Answer("ADManager", "VideoCallBack", "{\"adName\": \"" + placement + "\", \"adResult\": ");
+                    return;
+                case "late":
+                    StandInDelay.After(Config.videoLateSeconds, () => SendAdAnswer(placement, kind, result));
+                    return;
+            }
+        }
+        SendAdAnswer(placement, kind, result);
+    }
+
+    private void SendAdAnswer(string placement, StandInAdKind kind, ADResult result)
     {
         var param = new ADParam
         {
@@ -187,5 +228,27 @@ public sealed class StandInSdk : ISdkPlatform
         if (path == null) return "";
         try { return File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return ""; }
+    }
+}
+
+/// <summary>Runs the stand-in's delayed answers in real time, on a persistent object of its own.</summary>
+internal sealed class StandInDelay : Engine.Scenes.Component
+{
+    public static void After(float seconds, Action action)
+    {
+        var host = Engine.Scenes.EngineObject.FindObjectOfType<StandInDelay>();
+        if (host == null)
+        {
+            var obj = new Engine.Scenes.SceneObject("StandInSdk Timers");
+            DontDestroyOnLoad(obj);
+            host = obj.AddComponent<StandInDelay>();
+        }
+        host.StartSequence(Wait(seconds, action));
+    }
+
+    private static System.Collections.IEnumerator Wait(float seconds, Action action)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        action();
     }
 }

@@ -28,6 +28,13 @@ public sealed class StandInSdkConfig
     /// <summary>What a video watched to its end answers: "Success", "Failed" or "NotReady".</summary>
     public string videoResult = "Success";
 
+    /// <summary>
+    /// When a finished video's answer comes: "onTime", "late" (after <see cref="videoLateSeconds"/> of
+    /// real time), "never", or "malformed" (an unreadable message).
+    /// </summary>
+    public string videoAnswer = "onTime";
+    public float videoLateSeconds = 150f;
+
     /// <summary>Whether a finished video is marked as a replay.</summary>
     public bool videoPlayAgain;
 
@@ -52,6 +59,10 @@ public sealed class StandInSdkConfig
     public string appId = "standin";
     public string lsn = "standin-user";
     public string buyUserId = "default";
+
+    /// <summary>Whether the SDK has its own exit dialog; without one the game shows its exit panel.</summary>
+    public bool supportExit;
+    public bool moreGames;
 
     internal static readonly JsonSerializerOptions Json = new()
     {
