@@ -171,6 +171,14 @@ public sealed class BinderTutorialTests
         Assert.False(tutorial.HintRunning);
         f.Host.StepSeconds(0.7f);
         Assert.True(tutorial.HintRunning);
+        // Coming back, the plate fades in with its text instead of standing there empty before it.
+        var backing = tutorial.textBacking!.GetComponent<Binderbound.Engine.UI.Image>()!;
+        float full = 0.85f;
+        for (int i = 0; i < 30; i++)
+        {
+            Assert.Equal(tutorial.tutorialText.color.a, backing.color.a / full, 2);
+            f.Host.StepFrames(1);
+        }
 
         f.PushCardIn();
         Assert.True(f.Host.StepUntil(() => !tutorial.HintRunning, 60));

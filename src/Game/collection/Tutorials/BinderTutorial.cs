@@ -31,12 +31,16 @@ public sealed class BinderTutorial : Component
     private bool _isClicking;
     private bool _waitingForInsertedCard;
     private Tween? _textTween;
+    private Image? _backingImage;
+    private float _backingAlpha = 1f;
 
     public bool HintRunning => _tutorialCo != null;
 
     protected override void Awake()
     {
         _cam = Camera.main;
+        _backingImage = textBacking?.GetComponent<Image>();
+        if (_backingImage != null) _backingAlpha = _backingImage.color.a;
         SetTextShown(false);
         Binder.OnSingleCardSleeveGameStart += OnSingleCardSleeveGameStart;
         Binder.OnSleeveGameEnd += OnSleeveGameEnd;
@@ -85,7 +89,10 @@ public sealed class BinderTutorial : Component
         {
             _textTween?.Kill();
             SetTextShown(true);
-            _textTween = tutorialText.DOFade(1f, 0.5f);
+            // The plate fades with its text, so it never stands there empty.
+            var seq = DOTween.Sequence().Append(tutorialText.DOFade(1f, 0.5f));
+            if (_backingImage != null) seq.Join(_backingImage.DOFade(_backingAlpha, 0.5f));
+            _textTween = seq;
         }
         var hand = VirtualHand.Instance;
         if (hand == null) yield break;
@@ -108,8 +115,9 @@ public sealed class BinderTutorial : Component
         {
             _textTween?.Kill();
             var text = tutorialText;
-            _textTween = DOTween.Sequence().AppendInterval(0.5f).Append(text.DOFade(0f, 0.5f))
-                .AppendCallback(() => SetTextShown(false));
+            var seq = DOTween.Sequence().AppendInterval(0.5f).Append(text.DOFade(0f, 0.5f));
+            if (_backingImage != null) seq.Join(_backingImage.DOFade(0f, 0.5f));
+            _textTween = seq.AppendCallback(() => SetTextShown(false));
         }
         if (_tutorialCo != null) StopSequence(_tutorialCo);
         _tutorialCo = null;
