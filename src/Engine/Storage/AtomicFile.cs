@@ -11,6 +11,8 @@ public static class AtomicFile
 {
     public const string TempSuffix = ".tmp";
     public const string UnreadableMarker = ".unreadable-";
+    /// <summary>Marks a file kept aside because a newer version of the game wrote it.</summary>
+    public const string NewerMarker = ".newer-";
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -39,11 +41,11 @@ public static class AtomicFile
     /// Moves a file that could not be read out of the way, keeping every byte of it beside the original
     /// name, and returns the new path. Throws when the move fails, so the caller never overwrites it.
     /// </summary>
-    public static string MoveAside(string path, DateTime utcNow)
+    public static string MoveAside(string path, DateTime utcNow, string marker = UnreadableMarker)
     {
         string stamp = utcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        string target = path + UnreadableMarker + stamp;
-        for (int n = 1; File.Exists(target); n++) target = path + UnreadableMarker + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        string target = path + marker + stamp;
+        for (int n = 1; File.Exists(target); n++) target = path + marker + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         File.Move(path, target);
         return target;
     }

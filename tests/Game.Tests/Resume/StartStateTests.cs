@@ -40,6 +40,26 @@ public class StartStateTests : IDisposable
     }
 
     [Fact]
+    public void Unpack_without_a_pending_pack_starts_in_the_shop_with_its_buttons()
+    {
+        Prepare(s =>
+        {
+            s.playerSave.gameLoopPhase = GameLoopPhase.Unpack;
+            SetMoney(s, 100000);
+        });
+        using var rig = new ResumeRig(_folder);
+        var play = new LoopDriver(rig);
+        play.WaitForShop();
+        rig.Step(2f);
+        Assert.IsType<ShopState>(GameStateManager.State);
+        Assert.Equal(GameLoopPhase.Home, rig.Player.gameLoopPhase);
+        Assert.True(LoopFixtureButtons.Buy().activeInHierarchy);
+        var hint = EngineObject.FindObjectsOfType<Engine.UI.RectTransform>(includeInactive: true).Single(r => r.sceneObject.name == "Tear Hint");
+        Assert.False(hint.sceneObject.activeInHierarchy && hint.GetComponentInParent<Engine.UI.Canvas>()!.enabled, "the tear hint shows over the shop");
+        Assert.False(UnpackState.Instance!.Graphic!.sceneObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void Home_with_the_price_of_the_next_pack_starts_in_the_shop()
     {
         Prepare(s =>

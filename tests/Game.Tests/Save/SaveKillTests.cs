@@ -8,7 +8,8 @@ namespace Binderbound.Game.Tests.Save;
 
 /// <summary>
 /// The test assembly's entry point: with "save-writer DIR" it plays a game that changes and writes
-/// all nine records every frame until it is killed.
+/// all nine records every frame until it is killed; with "transaction-writer" it plays one action
+/// of the game (see <see cref="TransactionWriter"/>).
 /// </summary>
 public static class SaveWriterChild
 {
@@ -16,6 +17,7 @@ public static class SaveWriterChild
 
     public static int Main(string[] args)
     {
+        if (args.Length == 4 && args[0] == TransactionWriter.Mode) return TransactionWriter.Run(args);
         if (args.Length < 2 || args[0] != Mode) return 0;
         Log.EchoToConsole = false;
         using var host = new HeadlessHost(new HostOptions { DataFolder = args[1], WriteLogFile = false });

@@ -70,9 +70,9 @@ public class SaveLoadManagerTests
         Assert.True(m.playerSave.Dirty);
         Assert.False(m.settingsSave.Dirty);
         host.Step(HeadlessHostDelta);
-        Assert.Equal(1, SaveTestKit.Count(host, LogLevel.Error, "Save file '" + SaveLoadManager.PathOf("PlayerData.dat") + "' could not be written"));
+        Assert.Equal(1, SaveTestKit.Count(host, LogLevel.Error, "Saving failed: '" + SaveLoadManager.PathOf("PlayerData.dat") + "' could not be written"));
         Directory.Delete(blocker);
-        host.Step(HeadlessHostDelta);
+        host.StepSeconds(1.1f);
         Assert.False(m.playerSave.Dirty);
         host.Dispose();
         using var again = folder.Start();
@@ -181,16 +181,27 @@ public class SaveBootTests
 public class SaveFolderFailureTests
 {
     [Fact]
-    public void WhenTheSaveFolderCannotBeCreatedNothingIsLostAndItIsReportedOnce()
+    public void WhenTheSaveFolderCannotBeCreatedNothingIsLostTheTriesBackOffAndThePlayerIsToldOnce()
     {
         using var folder = new SaveFolder();
         File.WriteAllText(folder.Saves, "a file where the folder belongs");
         using var host = folder.Start();
+        var m = SaveTestKit.Manager;
         host.StepFrames(3);
-        Assert.All(SaveTestKit.Records(SaveTestKit.Manager), r => Assert.True(r.Dirty));
-        Assert.Single(host.Context.LogEntries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Save folder", StringComparison.Ordinal));
+        Assert.All(SaveTestKit.Records(m), r => Assert.True(r.Dirty));
+        var error = Assert.Single(host.Context.LogEntries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Saving failed", StringComparison.Ordinal));
+        Assert.Contains(folder.Saves, error.Message);
+        Assert.True(m.TakeSaveFailureNotice());
+
+        // 1, 2, 4, 8, 16, 30, 30 s apart: eight tries in two minutes, not one a frame.
+        host.StepSeconds(120f);
+        Assert.Equal(8, SaveTestKit.Count(host, LogLevel.Error, "Saving failed"));
+        Assert.False(m.TakeSaveFailureNotice());
+
         File.Delete(folder.Saves);
-        host.Step(1f / 60f);
+        host.StepSeconds(31f);
         Assert.All(SaveLoadManager.FileNames, f => Assert.True(File.Exists(folder.PathOf(f))));
+        Assert.False(File.Exists(folder.PathOf(SaveLoadManager.JournalFileName)));
+        Assert.All(SaveTestKit.Records(m), r => Assert.False(r.Dirty));
     }
 }

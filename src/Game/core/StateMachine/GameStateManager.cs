@@ -101,6 +101,9 @@ public sealed partial class GameStateManager : Component
             last._awaitingDispose = true;
         }
         state.Init();
+        // A state whose set-up sent the player elsewhere (the pack opening without a pending pack)
+        // is not entered: the change it started owns the camera and the next state.
+        if (m.currentState != state) return;
         var change = new Change(last != null && last.IsAlive ? last.GetType() : null, type, ++m._changeCount);
         var cameras = CameraManager.Instance;
         if (cameras == null)

@@ -38,6 +38,7 @@ public static class MetaPrefabs
     {
         var root = new SceneObject("Meta UI", parent);
         new SceneObject("Popup Requests", root.transform).AddComponent<PopupRequestsHelper>();
+        new SceneObject("Save Notices", root.transform).AddComponent<SaveNotices>();
         TabBar(root.transform);
         PackReward(root.transform);
         NextPack(root.transform);
