@@ -130,6 +130,21 @@ internal sealed class LoopDriver
         return n;
     }
 
+    /// <summary>Swipes the cards still to come and waits for the reveal's end to choose what follows.</summary>
+    public void FinishReveal()
+    {
+        while (Reveal.CurrentCardIdx < Reveal.spawner!.Cards.Count)
+        {
+            SwipeCurrentCard();
+            _rig.Until(() => Reveal.CurrentPhase != UnpackRevealGame.Phase.Waiting && Reveal.IsRunning
+                             || Reveal.CurrentCardIdx >= Reveal.spawner.Cards.Count, 10f);
+            CloseLevelUp();
+        }
+        Require(_rig.Until(() => !Reveal.IsRunning && (PopupUI.IsShown || GetNextPackUI.Instance is { sceneObject.activeSelf: true }
+                                                       || GameStateManager.State is not UnpackState), 10f), "the reveal never ended:\n" + _rig.LastLogs());
+        _rig.Step(0.5f);
+    }
+
     public void WaitForSleeveGame() =>
         Require(_rig.Until(() => Album.simulation!.IsActive, 25f), "the sleeve game did not start:\n" + _rig.LastLogs());
 

@@ -271,21 +271,6 @@ public class UnluckyRestartTests : IDisposable
         return $"{GameStateManager.State?.GetType().Name} {rig.Player.GameLoopPhase} {what}";
     }
 
-    /// <summary>Swipes the cards still to come and waits for the reveal's end to choose.</summary>
-    private static void FinishReveal(ResumeRig rig, LoopDriver play)
-    {
-        while (play.Reveal.CurrentCardIdx < play.Reveal.spawner!.Cards.Count)
-        {
-            play.SwipeCurrentCard();
-            rig.Until(() => play.Reveal.CurrentPhase != UnpackRevealGame.Phase.Waiting && play.Reveal.IsRunning
-                            || play.Reveal.CurrentCardIdx >= play.Reveal.spawner.Cards.Count, 10f);
-            play.CloseLevelUp();
-        }
-        Assert.True(rig.Until(() => !play.Reveal.IsRunning && (PopupUI.IsShown || GetNextPackUI.Instance is { sceneObject.activeSelf: true }
-                                                              || GameStateManager.State is not UnpackState), 10f), "the reveal never ended:\n" + rig.LastLogs());
-        rig.Step(0.5f);
-    }
-
     /// <summary>
     /// Buys the pack at <paramref name="packIndex"/> and reveals it, closed after its first card when
     /// <paramref name="restart"/>; with <paramref name="moneyForNext"/> the player can afford the next pack.
@@ -316,7 +301,7 @@ public class UnluckyRestartTests : IDisposable
             play.Tear();
         }
         if (moneyForNext) rig.Player.AddCurrency<Money>(PriceAt(packIndex + 1));
-        FinishReveal(rig, play);
+        play.FinishReveal();
         var decision = Decision(rig);
         rig.Dispose();
         return decision;

@@ -138,7 +138,9 @@ public sealed class PackRewardUI : Component
         var cam = _cam != null && _cam.IsAlive ? _cam : (_cam = Camera.main);
         if (cam == null || parent == null) return;
         var ct = cam.transform;
-        parent.position = ct.position + ct.forward * offset;
+        // The offset is in the rig's own units: the scale node above the holder turns it into the room's.
+        float unit = parent.parent?.lossyScale.X ?? 1f;
+        parent.position = ct.position + ct.forward * (offset * unit);
         // Facing the camera: looking along the camera's backward direction.
         parent.rotation = EulerMath.LookRotation(-ct.forward, ct.up);
     }

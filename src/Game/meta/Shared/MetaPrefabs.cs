@@ -26,8 +26,14 @@ public static class MetaPrefabs
     public const int PopupOrder = 50;
     public const int TransitionOrder = 100;
 
-    /// <summary>How far in front of the camera a won pack stands; the room is built in metres.</summary>
-    public const float PackRewardCameraOffset = 1.6f;
+    /// <summary>
+    /// The pack screens are laid out in pack units, the room in metres: the pack rig sits under one
+    /// scale node of this many metres a unit, so the preview's distance of 35 is a pack-unit figure.
+    /// </summary>
+    public const float PackUnitInMetres = 0.05f;
+
+    /// <summary>How far in front of the camera a won pack stands, in pack units (1.6 m).</summary>
+    public const float PackRewardCameraOffset = 32f;
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -351,16 +357,18 @@ public static class MetaPrefabs
         var root = new SceneObject("Pack Reward", parent);
         var ui = root.AddComponent<PackRewardUI>();
         ui.cameraOffset = PackRewardCameraOffset;
-        var holder = new SceneObject("Pack Holder", root.transform);
+        var units = new SceneObject("Pack Units", root.transform);
+        units.transform.localScale = new Vector3(PackUnitInMetres);
+        var holder = new SceneObject("Pack Holder", units.transform);
         ui.parent = holder.transform;
         var pack = PackModel(holder.transform);
-        pack.transform.localScale = new Vector3(0.62f);
+        pack.transform.localScale = new Vector3(12.4f);
         ui.movingTransform = pack.transform;
         var binder = new SceneObject("Binder Graphic", holder.transform);
         binder.SetActive(false);
         var bg = new SceneObject("Background", holder.transform);
-        bg.transform.localPosition = new Vector3(0, 0, 0.4f);
-        bg.transform.localScale = new Vector3(6f, 6f, 1f);
+        bg.transform.localPosition = new Vector3(0, 0, 8f);
+        bg.transform.localScale = new Vector3(120f, 120f, 1f);
         var bgr = bg.AddComponent<MeshRenderer>();
         bgr.meshKind = MeshKind.Quad;
         bgr.material = new Material("Pack Reward Dim") { color = Color.Parse("#0A0418FF"), renderMode = RenderMode.Transparent, doubleSided = true };
@@ -383,7 +391,7 @@ public static class MetaPrefabs
         bodyObj.transform.localScale = new Vector3(0.7f, 1f, 0.06f);
         var body = bodyObj.AddComponent<MeshRenderer>();
         body.meshKind = MeshKind.Box;
-        body.material = new Material("Pack Foil") { color = UIKit.Blue, lit = true };
+        body.material = new Material("Pack Foil") { color = Color.white, mainTexture = UiKit.PackTexture("#4A8FE8FF"), lit = true };
         foreach (float y in new[] { 0.47f, -0.47f })
         {
             var seam = new SceneObject("Seam", root.transform);
@@ -406,6 +414,9 @@ public static class MetaPrefabs
         };
         var g = root.AddComponent<CardPackGraphic>();
         g.renderers = new Renderer[] { body };
+        // A pack with art wears it on its wrapper; the logo only dresses the plain fallback.
+        g.artRenderer = body;
+        g.fallbackDecor = frontObj;
         return g;
     }
 
@@ -414,9 +425,13 @@ public static class MetaPrefabs
         var canvas = UIKit.ScreenCanvas("Next Pack", NextPackOrder, parent);
         var panel = UIKit.Stretch("Panel", canvas.transform);
         var root = canvas.sceneObject;
-        var (buy, _, _) = UIKit.Button("Buy Button", panel.transform, Bottom, new Vector2(0, 430), new Vector2(560, 170), UIKit.Green, UIKit.S("UI", "button_buy"), 62);
-        var price = UIKit.Rect("Price", buy.transform, Bottom, new Vector2(0, -60), new Vector2(300, 80));
-        var priceIcon = UIKit.Rect("Coin", price.transform, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(70, 70));
+        // The price sits inside Buy, on its lower half, clear of the Next button below.
+        var (buy, buyLabel, _) = UIKit.Button("Buy Button", panel.transform, Bottom, new Vector2(0, 450), new Vector2(560, 200), UIKit.Green, UIKit.S("UI", "button_buy"), 62);
+        var labelRect = RectTransform.Of(buyLabel.sceneObject);
+        labelRect.offsetMin = new Vector2(0, 84);
+        RectTransform.Of(buy.transform.Find("Label Shadow")!.sceneObject).offsetMin = new Vector2(0, 80);
+        var price = UIKit.Rect("Price", buy.transform, Bottom, new Vector2(0, 52), new Vector2(300, 80));
+        var priceIcon = UIKit.Rect("Coin", price.transform, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(64, 64));
         UIKit.Image(priceIcon, UISprites.CurrencyIcon(typeof(Money)), Color.white);
         var priceText = UIKit.Label(UIKit.Rect("Amount", price.transform, Center, new Vector2(30, 0), new Vector2(200, 80)), "", 52, Color.Parse("#FFE27AFF"));
         var (rv, _, _) = UIKit.Button("Video Button", panel.transform, Bottom, new Vector2(0, 430), new Vector2(560, 170), UIKit.Yellow, UIKit.S("UI", "button_free_pack"), 56);
