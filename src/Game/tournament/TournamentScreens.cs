@@ -29,7 +29,7 @@ public static class TournamentScreens
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Color Backdrop = Color.Parse("#1E1433F6");
+    private static readonly Color Backdrop = Color.Parse("#1E1433FF");
     private static readonly Color SlotColor = Color.Parse("#FFFFFF2E");
 
     private static readonly ContextStatic<Sprite?> _template = new();

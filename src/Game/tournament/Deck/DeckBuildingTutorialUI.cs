@@ -212,8 +212,7 @@ public sealed class DeckBuildingTutorialUI : Component
     {
         var hand = _virtualHand ?? VirtualHand.Instance;
         if (hand == null) return;
-        var p = target.transform.position;
-        var point = new Vector2(p.X, p.Y) + ScaleOffset(offset);
+        var point = TutorialPoints.Of(RectTransform.Of(target)) + ScaleOffset(offset);
         if (_tapCo != null) StopSequence(_tapCo);
         _tapCo = StartSequence(TapCo(hand, point));
     }
