@@ -574,7 +574,7 @@ internal sealed class Catalog
         var mahjongPatterns = Patterns("Mahjong", mahjongTriples.Concat(mahjongChallenge).Select(c => c * 3), layered: true);
 
         JsonObject Sort(int stacks, int kinds, int per) => new() { ["numberOfStacks"] = stacks, ["numberOfCardStacks"] = kinds, ["cardsPerStack"] = per };
-        Settings("Sort", "SortGameState", 2, 0, "Sort the Stacks", "Move cards onto cards of the same kind.", "Sorting Challenge",
+        Settings("Sort", "SortGameState", 0, 0, "Sort the Stacks", "Move cards onto cards of the same kind.", "Sorting Challenge",
             Rows(Sort(3, 2, 3), Sort(4, 2, 4), Sort(4, 3, 3), Sort(5, 3, 4), Sort(5, 4, 3), Sort(6, 4, 4),
                 Sort(6, 5, 4), Sort(7, 5, 4), Sort(7, 6, 4), Sort(8, 6, 5), Sort(8, 7, 4), Sort(9, 7, 5)),
             Rows(Sort(8, 7, 5), Sort(9, 8, 4), Sort(9, 7, 6)));

@@ -77,7 +77,7 @@ public static class GameSceneBuilder
         var binderState = AddState<BinderState>(statesRoot);
         AddState<PromoBoxState>(statesRoot);
         AddState<CollectionShelfState>(statesRoot);
-        AddState<SortGameState>(statesRoot);
+        var sortState = AddState<SortGameState>(statesRoot);
         AddState<JigsawGameState>(statesRoot);
         AddState<MemoryGameState>(statesRoot);
         AddState<MahjongGameState>(statesRoot);
@@ -98,6 +98,7 @@ public static class GameSceneBuilder
         PublisherPrefabs.AdsManager();
         MetaPrefabs.BuildAll();
         MinigameHudPrefabs.Build();
+        SortSceneBuilder.Build(sortState);
         CollectionSceneBuilder.Build(statesRoot);
         ScreensPrefabs.BuildAll();
         TournamentScreens.BuildAll();

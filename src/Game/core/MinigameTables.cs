@@ -20,6 +20,7 @@ public static class MinigameTables
 
     public const float CameraHeight = 75f;
     public const float CameraBack = 8f;
+    public const float SortCameraHeight = 50f;
 
     public const string PhysicsTableName = "Physics Table";
 
@@ -41,7 +42,9 @@ public static class MinigameTables
     public static (Type State, Vector3 Position, Vector3 LookAt) Camera(Type state)
     {
         var c = TableCentre(state);
-        return (state, c + new Vector3(0f, CameraHeight, CameraBack), c);
+        // Sort's three columns of stacks fill a portrait screen from closer up.
+        float height = state == typeof(SortGameState) ? SortCameraHeight : CameraHeight;
+        return (state, c + new Vector3(0f, height, CameraBack * height / CameraHeight), c);
     }
 
     /// <summary>Moves every minigame state onto its table and builds the tables.</summary>

@@ -64,17 +64,24 @@ public sealed class MinigamesSave : SaveData
     public int rewardPaidInLevel;
     public List<MinigameSave> gamesProgress = new();
 
-    public override Action[] UpdateFunctions => Array.Empty<Action>();
+    public override Action[] UpdateFunctions => new Action[] { AddStartGames };
 
     /// <summary>New game: the minigames that unlock at the first pack of the current set; each goes first, so they end up in reverse order.</summary>
     public override void Init()
     {
         base.Init();
+        AddStartGames();
+    }
+
+    // Records from before Sort was open from the start may hold no minigame at all, and the shop's
+    // Play would lead nowhere; they get the start games too.
+    private void AddStartGames()
+    {
         int set = SaveLoadManager.Instance?.collectionSave.CurrentSetIndex ?? 0;
         foreach (var settings in GameDesign.GameSettingsList)
         {
             if (settings.unlockedAt.setIndex != set || settings.unlockedAt.packIndex != 0) continue;
-            if (settings.MinigameType is { } t) UnlockGame(t);
+            if (settings.MinigameType is { } t && !IsUnlocked(t)) UnlockGame(t);
         }
     }
 

@@ -93,6 +93,12 @@ public sealed class ChallengeLevelManager : Component
     /// <summary>The result of the challenge offer's video: a watched one starts the challenge, else a normal level.</summary>
     public static void OnRewardedVideo(bool success)
     {
+        // The offer popup calls this itself; a second report of the same video starts nothing more.
+        if (success && _instance.Value is { _isDoingChallengeLevel: true })
+        {
+            Log.Info("A challenge level is already running; the video's second report is ignored");
+            return;
+        }
         var m = SaveLoadManager.Instance?.minigamesSave;
         var type = m?.CurrentGameType;
         if (success && m != null && type != null)

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Binderbound.Engine;
+using Binderbound.Engine.Assets;
+using Binderbound.Engine.Localization;
+using Binderbound.Engine.Physics;
+using Binderbound.Engine.Rendering;
+using Binderbound.Engine.Scenes;
+
+namespace Binderbound;
+
+/// <summary>The sort table's templates (card, stack) and its tutorial, with the values an editor would set.</summary>
+public static class SortSceneBuilder
+{
+    /// <summary>A card is 6.3 × 8.8; the shared card graphic is built smaller, so its view scales up.</summary>
+    public const float CardViewScale = 6.3f / CardViewFactory.CardWidth;
+
+    public static void Build(SortGameState state)
+    {
+        state.cardPrefab = parent => Card(parent);
+        state.sortGameStackPrefab = parent => Stack(parent, state.stackSize);
+        var spawn = new SceneObject("Table Spawn Point", state.transform);
+        spawn.transform.localPosition = new Vector3(0f, 6f, 34f);
+        state.spawnPoint = spawn.transform;
+        Tutorial();
+    }
+
+    public static SortGameCard Card(Transform parent)
+    {
+        var root = new SceneObject("Sort Card");
+        root.transform.SetParent(parent, false);
+        var card = root.AddComponent<SortGameCard>();
+        var view = new SceneObject("View");
+        view.transform.SetParent(root.transform, false);
+        // Lying face up on the table, its top edge toward the far side.
+        view.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        view.transform.localScale = new Vector3(CardViewScale, CardViewScale, CardViewScale);
+        card.view = view.transform;
+        card.viewScale = CardViewScale;
+        card.graphic = CardViewFactory.BuildGraphic(view.transform);
+
+        var sparks = new SceneObject("Sparks");
+        sparks.transform.SetParent(root.transform, false);
+        sparks.transform.localPosition = new Vector3(0f, 1f, 0f);
+        var ps = sparks.AddComponent<ParticleSystem>();
+        ps.playOnAwake = false;
+        ps.loop = false;
+        ps.duration = 0.7f;
+        ps.rateOverTime = 0f;
+        ps.bursts.Add(new ParticleBurst(0f, 24));
+        ps.startLifetime = new Vector2(0.35f, 0.7f);
+        ps.startSpeed = new Vector2(6f, 14f);
+        ps.startSize = new Vector2(0.5f, 1.1f);
+        ps.shapeRadius = 2f;
+        ps.spreadAngle = 70f;
+        ps.fadeOut = true;
+        ps.simulationSpace = ParticleSystemSimulationSpace.World;
+        sparks.SetActive(false);
+        card.particles = ps;
+        return card;
+    }
+
+    public static SortGameStack Stack(Transform parent, Vector2 size)
+    {
+        var root = new SceneObject("Sort Stack");
+        root.transform.SetParent(parent, false);
+        var stack = root.AddComponent<SortGameStack>();
+
+        var mat = new SceneObject("Mat");
+        mat.transform.SetParent(root.transform, false);
+        mat.transform.localPosition = new Vector3(0f, -0.05f, 0f);
+        mat.transform.localScale = new Vector3(size.X + 0.4f, 0.1f, size.Y + 0.4f);
+        var r = mat.AddComponent<MeshRenderer>();
+        r.meshKind = MeshKind.Box;
+        r.material = new Material("Sort Stack Mat") { color = Color.Parse("#173E33FF"), lit = true };
+
+        var click = new SceneObject("Click Area");
+        click.transform.SetParent(root.transform, false);
+        click.AddComponent<BoxCollider>().center = new Vector3(0f, 0.5f, 0f);
+        click.AddComponent<ClickTarget>();
+        stack.clickTargetTr = click.transform;
+
+        stack.selectedOutline1Tr = Outline(root.transform, "Selected Outline 1", size + new Vector2(0.5f, 0.5f), "#FFE27AFF");
+        stack.selectedOutline2Tr = Outline(root.transform, "Selected Outline 2", size + new Vector2(1.1f, 1.1f), "#FFB83099");
+        stack.Wire();
+        return stack;
+    }
+
+    // Four bars round the run: the frame's height follows the run, its middle stays open over the cards.
+    private static Transform Outline(Transform parent, string name, Vector2 size, string colour)
+    {
+        var o = new SceneObject(name);
+        o.transform.SetParent(parent, false);
+        var material = new Material(name) { color = Color.Parse(colour) };
+        const float bar = 0.25f;
+        Bar(o.transform, new Vector3(0f, 0f, size.Y * 0.5f), new Vector3(size.X + bar, 1f, bar), material);
+        Bar(o.transform, new Vector3(0f, 0f, -size.Y * 0.5f), new Vector3(size.X + bar, 1f, bar), material);
+        Bar(o.transform, new Vector3(size.X * 0.5f, 0f, 0f), new Vector3(bar, 1f, size.Y), material);
+        Bar(o.transform, new Vector3(-size.X * 0.5f, 0f, 0f), new Vector3(bar, 1f, size.Y), material);
+        return o.transform;
+    }
+
+    private static void Bar(Transform parent, Vector3 at, Vector3 scale, Material material)
+    {
+        var b = new SceneObject("Bar");
+        b.transform.SetParent(parent, false);
+        b.transform.localPosition = at;
+        b.transform.localScale = scale;
+        var r = b.AddComponent<MeshRenderer>();
+        r.meshKind = MeshKind.Box;
+        r.sharedMaterial = material;
+    }
+
+    private static void Tutorial()
+    {
+        var canvas = UIKit.ScreenCanvas("Sort Tutorial", MinigameHudPrefabs.OverlayOrder + 1);
+        var t = canvas.sceneObject.AddComponent<SortTutorial>();
+        var band = UIKit.Rect("Text Band", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(1000, 170));
+        UIKit.Image(band, UISprites.Button, new Color(1f, 0.97f, 0.92f, 0.94f), sliced: true);
+        t.tutorialText = UIKit.LocalizedLabel(UIKit.Stretch("Text", band.transform, 24), new LocalizedString("Minigames", "sort_tutorial"), 44, UIKit.Ink);
+    }
+}
