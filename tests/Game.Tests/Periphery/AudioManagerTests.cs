@@ -67,6 +67,20 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void MusicThatCannotPlayIsReportedOnceNotEveryFrame()
+    {
+        using var host = new HeadlessHost();
+        var manager = Make();
+        host.Step(1 / 60f);
+        manager.bgm!.Stop();
+        manager.bgm.clip = null;
+        host.StepFrames(120);
+        Assert.False(manager.bgm.isPlaying);
+        Assert.Single(host.Context.LogEntries, e => e.Message == "意外关掉BGM 重新打开");
+        Assert.Single(host.Context.LogEntries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("The music cannot play", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void SoundStoredOffStartsTheMusicSilent()
     {
         using var host = new HeadlessHost();

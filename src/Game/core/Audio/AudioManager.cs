@@ -15,6 +15,7 @@ public sealed class AudioManager : Component
     private static readonly ContextStatic<AudioManager?> _instance = new();
 
     private bool _soundOn;
+    private bool _musicCannotPlay;
 
     /// <summary>The player record, cached on creation.</summary>
     public PlayerSave? playerSave;
@@ -72,11 +73,13 @@ public sealed class AudioManager : Component
     protected override void Update()
     {
         var music = Music;
-        if (!music.isPlaying && _soundOn)
-        {
-            Log.Error("意外关掉BGM 重新打开");
-            music.Play();
-        }
+        if (_musicCannotPlay || music.isPlaying || !_soundOn) return;
+        Log.Error("意外关掉BGM 重新打开");
+        music.Play();
+        if (music.isPlaying) return;
+        // Starting it again did not help (no clip, nothing to play it on): say so once instead of every frame.
+        _musicCannotPlay = true;
+        Log.Warning(music.clip == null ? "The music cannot play: its clip did not load; the game runs without music" : "The music cannot play; the game runs without music");
     }
 
     protected override void OnDestroy()
