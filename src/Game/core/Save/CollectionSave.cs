@@ -35,14 +35,15 @@ public sealed class CollectionSave : SaveData, IPackDrawState
     public List<int> starterPacksBought = new();
     public SaveScriptable<CardPackData> currentPack;
     public List<SaveScriptable<CardData>> currentPackCards = new();
-    /// <summary>How many of the current pack's cards, in reveal order, have already paid their sale or experience.</summary>
-    public int currentPackPaidCards;
     public List<SaveScriptable<CardPackData>> packsQueue = new();
     public int rvSuperPacksCounter;
     public PromoBoxState.SaveData promoBoxSave = new();
     public List<SaveScriptable<CardData>> newCards = new();
     public List<SaveScriptable<CardData>> singleCardsQueue = new();
     public List<SetData> setDataList = new();
+    // Fields added to the record's layout follow the listed ones.
+    /// <summary>How many of the current pack's cards, in reveal order, have already paid their sale or experience.</summary>
+    public int currentPackPaidCards;
 
     private Dictionary<int, List<CardData>> _cardsBySet = new();
     private Dictionary<int, List<GadgetData>> _gadgetsBySet = new();

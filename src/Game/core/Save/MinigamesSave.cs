@@ -60,9 +60,10 @@ public sealed class MinigamesSave : SaveData
     public int currentGameIdx;
     public int levelTotal;
     public int challengeLevelCounter;
+    public List<MinigameSave> gamesProgress = new();
+    // Fields added to the record's layout follow the listed ones.
     /// <summary>Money the level being played has paid so far; a restart mid-level leaves it out of the replay.</summary>
     public int rewardPaidInLevel;
-    public List<MinigameSave> gamesProgress = new();
 
     public override Action[] UpdateFunctions => new Action[] { AddStartGames };
 
