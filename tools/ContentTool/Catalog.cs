@@ -85,6 +85,7 @@ internal sealed class Catalog
         BuildLeagues();
         BuildTasks();
         BuildDailyRewards();
+        BuildShop();
     }
 
     // ---- catalog -----------------------------------------------------------------------------------
@@ -843,8 +844,53 @@ internal sealed class Catalog
             _e.Asset($"DailyRewards/Day {d + 1} Double", "DailyRewardData", Id($"daily/{d + 1}/double"),
                 new JsonObject { ["reward"] = new JsonArray(days[d](2).Select(r => (JsonNode)r).ToArray()) });
         }
-        var online = new[] { Coins(50), Coins(100), Gems(5) };
+        // One per threshold of the online-time reward (5, 10, 15, 30, 45 and 60 minutes), each with its double.
+        var online = new Func<int, JsonObject>[] { m => Coins(50 * m), m => Coins(100 * m), m => Gems(5 * m), m => Coins(200 * m), m => Gems(10 * m), m => Coins(400 * m) };
         for (int o = 0; o < online.Length; o++)
-            _e.Asset($"DailyRewards/Online {o + 1}", "DailyRewardData", Id($"online/{o + 1}"), new JsonObject { ["reward"] = new JsonArray(online[o]) });
+        {
+            _e.Asset($"DailyRewards/Online {o + 1}", "DailyRewardData", Id($"online/{o + 1}"), new JsonObject { ["reward"] = new JsonArray(online[o](1)) });
+            _e.Asset($"DailyRewards/Online {o + 1} Double", "DailyRewardData", Id($"online/{o + 1}/double"), new JsonObject { ["reward"] = new JsonArray(online[o](2)) });
+        }
     }
+
+    // ---- shop tab ----------------------------------------------------------------------------------------
+
+    private void BuildShop()
+    {
+        foreach (var (amount, videos) in new[] { (10, 3), (60, 5), (500, 10) })
+            _e.Asset($"Shop/Gems {amount}", "CurrencyProduct", Id($"shop/gems/{amount}"), new JsonObject
+            {
+                ["icon"] = NoRef(), ["adCount"] = videos, ["currency"] = Ref(_currency[1]), ["amount"] = amount,
+            });
+        _e.Asset("Shop/No Ads", "NoAdsProduct", Id("shop/noads"), new JsonObject { ["icon"] = NoRef(), ["adCount"] = 1 });
+        int last = SetNames.Length;
+        _e.Asset("Shop/Super Pack", "CurrentSuperPackProduct", Id("shop/superpack"), new JsonObject
+        {
+            ["icon"] = PackIcon(true, last, Shelves - 1), ["setIdx"] = Ref(_sets[last - 1]), ["goldSuperPack"] = Ref(_superPacks[last - 1][Shelves - 1]), ["amount"] = 1,
+        });
+        for (int s = 0; s < SetNames.Length; s++)
+        {
+            int n = s + 1;
+            JsonObject Bundle(int shelf, int count) => new()
+            {
+                ["icon"] = PackIcon(false, n, shelf),
+                ["cardPacks"] = new JsonArray(Enumerable.Repeat(0, count).Select(_ => (JsonNode)Ref(_shopPacks[s][shelf])).ToArray()),
+            };
+            _e.Asset($"Shop/Set {n} Free Pack", "CardPackBundleProduct", Id($"shop/{n}/free"), Bundle(0, 1));
+            _e.Asset($"Shop/Set {n} Packs 3", "CardPackBundleProduct", Id($"shop/{n}/packs/3"), Bundle(0, 3));
+            _e.Asset($"Shop/Set {n} Packs 5", "CardPackBundleProduct", Id($"shop/{n}/packs/5"), Bundle(1, 5));
+            _e.Asset($"Shop/Set {n} Packs 10", "CardPackBundleProduct", Id($"shop/{n}/packs/10"), Bundle(2, 10));
+            _e.Asset($"Shop/Set {n} Starter", "StarterPackProduct", Id($"shop/{n}/starter"), new JsonObject
+            {
+                ["icon"] = PackIcon(false, n, 0),
+                ["adCount"] = 1,
+                ["starterPacks"] = new JsonArray(Enumerable.Repeat(0, 3).Select(_ => (JsonNode)Ref(_shopPacks[s][0])).ToArray()),
+                ["set"] = Ref(_sets[s]),
+                ["displayName"] = _e.Text("Shop", "starter_pack", "Starter Pack"),
+            });
+        }
+    }
+
+    private JsonObject PackIcon(bool super, int set, int shelf) =>
+        new() { ["g"] = _src.UsedId($"{(super ? "superpack" : "pack")}/{set}/{shelf}/icon"), ["name"] = "" };
 }

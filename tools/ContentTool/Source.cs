@@ -95,6 +95,13 @@ internal sealed class Source
         return g;
     }
 
+    /// <summary>The GUID of an id that another asset already used (a second reference to the same sprite).</summary>
+    public string UsedId(string id)
+    {
+        if (!_used.Contains(id) || !_ids.TryGetValue(id, out var g)) throw new InvalidOperationException($"the source id '{id}' is not used yet");
+        return g;
+    }
+
     public IEnumerable<string> UnusedIds()
     {
         foreach (var id in _idOrder) if (!_used.Contains(id)) yield return id;

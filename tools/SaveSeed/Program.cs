@@ -7,6 +7,10 @@ using Binderbound.Engine.Hosting;
 //   dotnet run --project tools/SaveSeed -- DIR SLEEVED FIRST_NEW LAST_NEW
 // owns the first SLEEVED cards of the first set (already sleeved) and the cards FIRST_NEW..LAST_NEW
 // (numbers from 1) as new cards waiting in the binder, with the loop phase BinderGame.
+//   dotnet run --project tools/SaveSeed -- DIR shop MONEY GEMS [ONLINE_SECONDS [LEVELS_DONE]]
+// a player past the tutorial in the card shop with that money and those gems, the online-time
+// counter of today at ONLINE_SECONDS and LEVELS_DONE minigame levels completed (default 1).
+if (args.Length >= 4 && args[1] == "shop") return Seed.Shop(args);
 if (args.Length != 4)
 {
     Console.Error.WriteLine("Usage: SaveSeed DIR SLEEVED FIRST_NEW LAST_NEW");
@@ -42,3 +46,45 @@ SaveLoadManager.Instance.playerSave.GameLoopPhase = GameLoopPhase.BinderGame;
 host.StepFrames(3);
 Console.WriteLine($"{dir}: {collection.newCards.Count} new cards waiting");
 return 0;
+
+internal static class Seed
+{
+    public static int Shop(string[] args)
+    {
+        var dir = Path.GetFullPath(args[0]);
+        int money = int.Parse(args[2], CultureInfo.InvariantCulture);
+        int gems = int.Parse(args[3], CultureInfo.InvariantCulture);
+        long online = args.Length > 4 ? long.Parse(args[4], CultureInfo.InvariantCulture) : 0;
+        int levels = args.Length > 5 ? int.Parse(args[5], CultureInfo.InvariantCulture) : 1;
+        if (Directory.Exists(Path.Combine(dir, SaveLoadManager.SaveFolderName)))
+        {
+            Console.Error.WriteLine($"{dir} already holds a save; choose an empty folder");
+            return 1;
+        }
+        using var host = new HeadlessHost(new HostOptions { DataFolder = dir, WriteLogFile = false });
+        GameScenes.Register(host);
+        host.LoadFirstScene(GameScenes.Boot);
+        if (!host.StepUntil(() => GameStateManager.Instance != null && SaveLoadManager.Instance != null, 3000))
+        {
+            Console.Error.WriteLine("the game scene did not load");
+            return 1;
+        }
+        host.StepFrames(5);
+        var saves = SaveLoadManager.Instance!;
+        var p = saves.playerSave;
+        if (!p.TutorialCompleted) p.CompleteTutorial();
+        p.ResetCurrency<Money>();
+        p.AddCurrency<Money>(money, stealth: true);
+        p.ResetCurrency<Gem>();
+        p.AddCurrency<Gem>(gems, stealth: true);
+        p.GameLoopPhase = GameLoopPhase.Home;
+        p.curOnlineSecond = online;
+        p.lastOnlineTime = DayStamp.Today;
+        p.SetDirty();
+        saves.minigamesSave.levelTotal = levels;
+        saves.minigamesSave.SetDirty();
+        host.StepFrames(3);
+        Console.WriteLine($"{dir}: card shop with {money} coins, {gems} gems, {online} s online, {levels} levels done");
+        return 0;
+    }
+}

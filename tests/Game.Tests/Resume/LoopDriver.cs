@@ -63,8 +63,24 @@ internal sealed class LoopDriver
 
     public bool Settled => !TransitionUI.IsRunning && !(CameraManager.Instance?.IsTransitioning ?? false);
 
-    public void WaitForShop() =>
+    public void WaitForShop()
+    {
         Require(_rig.Until(() => GameStateManager.State is ShopState && ShopState.Instance!.SelectedBox != null && Settled), "the shop never settled:\n" + _rig.LastLogs());
+        CloseSpecialOffer();
+    }
+
+    /// <summary>A player past the tutorial meets the run's special offer a frame after entering the shop; it is closed as a player would.</summary>
+    public void CloseSpecialOffer()
+    {
+        _rig.Step(ResumeRig.Dt);
+        _rig.Step(ResumeRig.Dt);
+        foreach (var offer in EngineObject.FindObjectsOfType<Binderbound.IAP.SpecialOfferUI>())
+        {
+            if (!offer.IsShown || offer.closeButtonMini == null) continue;
+            offer.closeButtonMini.onClick.Invoke();
+            Require(_rig.Until(() => !offer.IsShown, 2f), "the special offer did not close");
+        }
+    }
 
     public void Buy()
     {

@@ -17,10 +17,12 @@ internal sealed class GameRig : IDisposable
     public HeadlessHost Host { get; private set; } = null!;
 
     private readonly bool _debug;
+    private readonly Binderbound.Engine.Timing.IClock? _clock;
 
-    public GameRig(string? dataFolder = null, Action? beforeBoot = null, bool debug = false)
+    public GameRig(string? dataFolder = null, Action? beforeBoot = null, bool debug = false, Binderbound.Engine.Timing.IClock? clock = null)
     {
         _debug = debug;
+        _clock = clock;
         _ownsFolder = dataFolder == null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "binderbound-rewards", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -29,7 +31,7 @@ internal sealed class GameRig : IDisposable
 
     private void Boot(Action? beforeBoot)
     {
-        Host = new HeadlessHost(new HostOptions { DataFolder = DataFolder, WriteLogFile = false, Debug = _debug });
+        Host = new HeadlessHost(new HostOptions { DataFolder = DataFolder, WriteLogFile = false, Debug = _debug, Clock = _clock });
         GameScenes.Register(Host);
         beforeBoot?.Invoke();
         Host.LoadFirstScene(GameScenes.Boot);

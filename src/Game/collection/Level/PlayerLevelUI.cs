@@ -72,6 +72,7 @@ public sealed class PlayerLevelUI : Component
         }
         AllCollectionsUI.OnShow += Hide;
         AllCollectionsUI.OnHide += Show;
+        IAP.IAPShopUI.OnShopUI += OnShopUI;
         TournamentScreens.Subscribe(OnTournamentUI);
         if (_canvas != null) _canvas.enabled = false;
     }
@@ -88,6 +89,7 @@ public sealed class PlayerLevelUI : Component
         PlayerSave.OnGetExp -= OnGetExperience;
         AllCollectionsUI.OnShow -= Hide;
         AllCollectionsUI.OnHide -= Show;
+        IAP.IAPShopUI.OnShopUI -= OnShopUI;
         TournamentScreens.Unsubscribe(OnTournamentUI);
         if (_shop != null && _shop.IsAlive)
         {

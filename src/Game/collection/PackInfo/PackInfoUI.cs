@@ -137,7 +137,11 @@ public sealed class PackInfoUI : Component
             confirmButtonTxt.text = text;
             confirmButtonTxt.color = color ?? Color.white;
         }
-        confirmButtonIcon?.sceneObject.SetActive(icon != null);
+        if (confirmButtonIcon != null)
+        {
+            if (icon != null) confirmButtonIcon.sprite = icon;
+            confirmButtonIcon.sceneObject.SetActive(icon != null);
+        }
         return this;
     }
 

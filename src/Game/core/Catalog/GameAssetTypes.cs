@@ -33,6 +33,8 @@ public static class GameAssetTypes
         .Asset<PRChallengeLevelEventData>().Asset<TRChallengeLevelEventData>()
         .Asset<PRTournamentEventData>().Asset<TRTournamentEventData>()
         .Asset<DailyRewardData>()
+        .Asset<IAP.CurrencyProduct>().Asset<IAP.CardPackBundleProduct>().Asset<IAP.CurrentSuperPackProduct>()
+        .Asset<IAP.NoAdsProduct>().Asset<IAP.StarterPackProduct>()
         // localization
         .Asset<L10n>()
         // polymorphic members

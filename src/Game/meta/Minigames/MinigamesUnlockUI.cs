@@ -73,6 +73,7 @@ public sealed class MinigamesUnlockUI : Component
         ProgressionManager.OnGameUnlocked += OnShopEnter;
         AllCollectionsUI.OnShow += OnCollectionsShown;
         AllCollectionsUI.OnHide += OnCollectionsHidden;
+        IAP.IAPShopUI.OnShopUI += OnShopTab;
     }
 
     protected override void OnDestroy()
@@ -86,6 +87,7 @@ public sealed class MinigamesUnlockUI : Component
         ProgressionManager.OnGameUnlocked -= OnShopEnter;
         AllCollectionsUI.OnShow -= OnCollectionsShown;
         AllCollectionsUI.OnHide -= OnCollectionsHidden;
+        IAP.IAPShopUI.OnShopUI -= OnShopTab;
     }
 
     protected override void Start() => CheckForNextMinigame(false);
@@ -100,6 +102,13 @@ public sealed class MinigamesUnlockUI : Component
         _collectionsShown = true;
         if (_canvas != null) _canvas.enabled = false;
         HideBanner();
+    }
+
+    // The Shop tab covers the view the same way.
+    private void OnShopTab(bool opened)
+    {
+        if (opened) OnCollectionsShown();
+        else OnCollectionsHidden();
     }
 
     private void OnCollectionsHidden()

@@ -49,6 +49,7 @@ public static class MetaPrefabs
         PackReward(root.transform);
         NextPack(root.transform);
         Hud(root.transform);
+        IAP.ShopTabPrefabs.Build(root.transform);
         Settings(root.transform);
         AppRating(root.transform);
         Popup(root.transform);
