@@ -96,6 +96,7 @@ public static class GameSceneBuilder
         managers.AddComponent<ClickManager>();
         RewardsScenery.Build();
         PublisherPrefabs.AdsManager();
+        HongbaoPrefabs.CashOutButton();
         MetaPrefabs.BuildAll();
         MinigameHudPrefabs.Build();
         SortSceneBuilder.Build(sortState);

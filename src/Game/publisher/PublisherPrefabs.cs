@@ -9,10 +9,11 @@ namespace Binderbound;
 /// <summary>The publisher layer's scene objects with the values the scene gives them.</summary>
 public static class PublisherPrefabs
 {
-    // Native-ad areas on the 540 × 960 reference canvas: a card under the content and a small push tile.
-    public static readonly NativeAdArea NativeArea = new(540, 960, 500, 280, 20, 640);
-    public static readonly NativeAdArea NativeAreaLittle = new(540, 960, 400, 200, 70, 700);
-    public static readonly NativeAdArea PushArea = new(540, 960, 120, 120, 410, 200);
+    // Native-ad areas on the 540 × 960 reference canvas: a strip under the popup window (clear of its
+    // buttons) and a small push tile at the right, below the counters.
+    public static readonly NativeAdArea NativeArea = new(540, 960, 500, 150, 20, 795);
+    public static readonly NativeAdArea NativeAreaLittle = new(540, 960, 400, 120, 70, 810);
+    public static readonly NativeAdArea PushArea = new(540, 960, 100, 100, 430, 190);
 
     /// <summary>The ads facade with ads switched on, beside the runtime flags; it persists across scene loads.</summary>
     public static SceneObject NativeAdManger(Transform? parent = null) => Prefab.Instantiate(p =>

@@ -68,6 +68,7 @@ public class ShopState : GameState
     public override void Enter()
     {
         base.Enter();
+        HongbaoCtrl.OnShopEntered(MetaPlayerData.Current.TutorialCompleted);
         var c = Collection;
         if (c == null) return;
         SelectShelfAndBox(c.PackIndex);

@@ -24,6 +24,8 @@ public sealed class CoreAndroid : CoreBase
         else Bridge.CallFun("openFeedback", loginId, title);
     }
 
+    public override void OpenFeedback() => Bridge.CallFun("openFeedback");
+
     public override void OpenActivityWeb(string url, string title) => Bridge.CallFun("openActivityWeb", url, title);
     public override void ShowKvDebugDialog() => Bridge.CallFun("showKvDebugDialog");
     public override void SetSceneName(string name) => Bridge.CallFun("setSceneName", name);

@@ -17,6 +17,7 @@ public class CoreBase
     public virtual void OpenPrivacyPolicy() { }
     public virtual void OpenUserAgreementByWeb() { }
     public virtual void OpenFeedback(string loginId, string title) { }
+    public virtual void OpenFeedback() { }
     public virtual void OpenActivityWeb(string url, string title) { }
     public virtual void ShowKvDebugDialog() { }
     public virtual void SetSceneName(string name) { }

@@ -1,4 +1,5 @@
 using Binderbound.Engine;
+using Binderbound.Engine.Timing;
 using EngineLog = Binderbound.Engine.Log;
 
 namespace Binderbound;
@@ -10,7 +11,11 @@ public sealed class CoreManager : MonoSingleton<CoreManager, CoreBase>, ISdkMess
 {
     public const string Tag = "CoreManager";
 
-    private GameConfigCallback? _gameConfigCallback;
+    // Every requester waiting on the server configuration; one answer tells each of them once.
+    private readonly List<GameConfigCallback> _gameConfigWaiters = new();
+
+    /// <summary>Seconds of game time to the next heartbeat of the timer tasks.</summary>
+    public float timer = 1f;
 
     private CoreBase Impl => mInterface ??= new CoreAndroid();
 
@@ -23,11 +28,22 @@ public sealed class CoreManager : MonoSingleton<CoreManager, CoreBase>, ISdkMess
 
     public string GetChannel() => Impl.GetChannel();
 
-    /// <summary>Asks for the server configuration; a later request replaces an unanswered one's callback.</summary>
+    /// <summary>
+    /// Asks for the server configuration. Several requesters may wait at once (the ads facade and the
+    /// red envelope both ask); the next answer tells every one of them once.
+    /// </summary>
     public void InitGameConfig(int version, GameConfigCallback callFun)
     {
-        _gameConfigCallback = callFun;
+        if (!_gameConfigWaiters.Contains(callFun)) _gameConfigWaiters.Add(callFun);
         Impl.InitGameConfig(version);
+    }
+
+    protected override void Update()
+    {
+        timer -= Time.deltaTime;
+        if (timer > 0f) return;
+        TimerTask.InitTimer();
+        timer = 1f;
     }
 
     public string GetConfigValue(string key) => Impl.GetConfigValue(key);
@@ -46,15 +62,18 @@ public sealed class CoreManager : MonoSingleton<CoreManager, CoreBase>, ISdkMess
     public void OpenPrivacyPolicy() => Impl.OpenPrivacyPolicy();
     public void OpenUserAgreementByWeb() => Impl.OpenUserAgreementByWeb();
     public void OpenFeedback(string loginId, string title = "") => Impl.OpenFeedback(loginId, title);
+    public void OpenFeedback() => Impl.OpenFeedback();
     public void OpenActivityWeb(string url, string title) => Impl.OpenActivityWeb(url, title);
     public void ShowKvDebugDialog() => Impl.ShowKvDebugDialog();
     public void Log(string tag, string msg) => Impl.Log(tag, msg);
 
     public void GetGameConfigCallBack(string result)
     {
-        var callback = _gameConfigCallback;
-        _gameConfigCallback = null;
-        callback?.Invoke(result == "0");
+        if (_gameConfigWaiters.Count == 0) return;
+        var waiters = _gameConfigWaiters.ToArray();
+        _gameConfigWaiters.Clear();
+        bool ok = result == "0";
+        foreach (var w in waiters) w(ok);
     }
 
     public void GetSceneNameCallBack()

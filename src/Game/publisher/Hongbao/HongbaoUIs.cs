@@ -8,14 +8,48 @@ public sealed class HongbaoUIs : Component
 {
     private static readonly ContextStatic<HongbaoUIs?> _inst = new();
 
+    public const int sortingOrder = 1000;
+    public const int MaxSortingOrder = 32766;
+
     public HongbaoUI[] uis = Array.Empty<HongbaoUI>();
+    public Engine.UI.Canvas? canvas;
     public bool inited;
 
-    public static HongbaoUIs? inst => _inst.Value is { IsAlive: true } i ? i : null;
+    /// <summary>The module's canvas, built on first use.</summary>
+    public static HongbaoUIs? inst
+    {
+        get
+        {
+            if (_inst.Value is { IsAlive: true } i) return i;
+            _inst.Value = null;
+            HongbaoPrefabs.Canvas();
+            return _inst.Value is { IsAlive: true } made ? made : null;
+        }
+    }
+
+    /// <summary>The highest sorting order of the scene's canvases, at least <see cref="sortingOrder"/>.</summary>
+    public static int HighestSortingOrder()
+    {
+        int highest = sortingOrder;
+        foreach (var c in FindObjectsOfType<Engine.UI.Canvas>())
+            if (c.sortingOrder > highest && c.sortingOrder < MaxSortingOrder) highest = c.sortingOrder;
+        return highest;
+    }
+
+    protected override void Start()
+    {
+        init();
+        if (canvas != null) canvas.sortingOrder = Math.Min(HighestSortingOrder() + 1, MaxSortingOrder);
+    }
+
+    public static void SetVisible(bool visible)
+    {
+        if (inst?.canvas is { } c) c.enabled = visible;
+    }
 
     protected override void Awake()
     {
-        if (inst != null && inst != this)
+        if (_inst.Value is { IsAlive: true } other && other != this)
         {
             Destroy(sceneObject);
             return;
@@ -34,6 +68,7 @@ public sealed class HongbaoUIs : Component
     {
         if (inited) return;
         inited = true;
+        canvas ??= GetComponent<Engine.UI.Canvas>();
         foreach (var ui in uis)
             if (ui != null && ui.IsAlive) ui.Hide(true);
     }
@@ -51,7 +86,7 @@ public sealed class HongbaoUIs : Component
 
     public static void HideAll()
     {
-        var list = inst;
+        var list = _inst.Value is { IsAlive: true } i ? i : null;
         if (list == null) return;
         list.init();
         foreach (var ui in list.uis)
@@ -60,7 +95,7 @@ public sealed class HongbaoUIs : Component
 
     public static bool isShowingAny()
     {
-        var list = inst;
+        var list = _inst.Value is { IsAlive: true } i ? i : null;
         if (list == null) return false;
         list.init();
         foreach (var ui in list.uis)

@@ -77,7 +77,9 @@ public sealed class StandInSdk : ISdkPlatform
             case "getChannel": return Config.channel;
             case "getNetState": return Config.networkAvailable ? 1 : 0;
             case "initGameConfig":
-                Answer("CoreManager", "GetGameConfigCallBack", Config.networkAvailable ? Config.gameConfigResult : "-1");
+                // "never": the request goes out and no answer comes back.
+                if (Config.gameConfigResult != "never")
+                    Answer("CoreManager", "GetGameConfigCallBack", Config.networkAvailable ? Config.gameConfigResult : "-1");
                 return null;
             case "getConfigValue": return Lookup(Config.serverConfig, S(0));
             case "getCustomSwitch": return Lookup(Config.switches, S(0));
@@ -92,8 +94,9 @@ public sealed class StandInSdk : ISdkPlatform
             case "showKvDebugDialog":
                 Log.Info($"Stand-in SDK debug dialog: channel '{Config.channel}', network {(Config.networkAvailable ? "on" : "off")}");
                 return null;
-            case "openPrivacyPolicy" or "openUserAgreementByWeb" or "openFeedback" or "openActivityWeb":
-                Log.Info($"Stand-in SDK page {method} {string.Join(" ", args)}");
+            case "openPrivacyPolicy" or "openUserAgreementByWeb" or "openUserAgreement" or "openFeedback" or "openActivityWeb"
+                or "openMoreGame" or "openUrl" or "openInnerUrl" or "openDialogWeb":
+                OpenPage(method, S(0), S(1));
                 return null;
             case "setSceneName": return null;
 
@@ -126,8 +129,14 @@ public sealed class StandInSdk : ISdkPlatform
             case "isAdReady": return IsReady(S(0));
             case "isAdBeOpenInLevel": return I(1) >= Config.interstitialFromLevel;
             case "openAd": OpenAd(S(0)); return null;
-            case "closeAd": _shownPositions.Remove(S(0)); return null;
-            case "openYsAd": _shownPositions.Add(S(0)); return null;
+            case "closeAd":
+                _shownPositions.Remove(S(0));
+                StandInSurfaces.Get().Remove(S(0));
+                return null;
+            case "openYsAd":
+                _shownPositions.Add(S(0));
+                StandInSurfaces.Get().ShowPanel(S(0), I(1), I(2), I(3), I(4));
+                return null;
 
             default:
                 if (_unknownCalls.Add(method)) Log.Warning($"Stand-in SDK has no answer for '{method}'");
@@ -141,6 +150,7 @@ public sealed class StandInSdk : ISdkPlatform
         if (kind is StandInAdKind.Banner or StandInAdKind.Native)
         {
             _shownPositions.Add(placement);
+            if (kind == StandInAdKind.Banner) StandInSurfaces.Get().ShowBanner(placement);
             return;
         }
         // A second open of a position already playing is the same showing, as on a device.
@@ -158,6 +168,22 @@ public sealed class StandInSdk : ISdkPlatform
             _overlays.Remove(overlay);
             AnswerAd(placement, kind, result);
         }));
+    }
+
+    /// <summary>The SDK's pages as a sheet; the log names the page and the length of what it was given.</summary>
+    private static void OpenPage(string method, string first, string second)
+    {
+        Log.Info($"Stand-in SDK page {method} ({first.Length}, {second.Length} characters)");
+        var (title, address) = method switch
+        {
+            "openPrivacyPolicy" => ("隐私政策 · Privacy Policy", "standin://privacy-policy"),
+            "openUserAgreementByWeb" or "openUserAgreement" => ("用户协议 · User Agreement", "standin://user-agreement"),
+            "openFeedback" => ("反馈 · Feedback", "standin://feedback"),
+            "openMoreGame" => ("更多游戏 · More Games", "standin://more-games"),
+            "openActivityWeb" or "openDialogWeb" => (second.Length > 0 ? second : "Web page", first),
+            _ => ("Web page", first),
+        };
+        StandInPageSheet.Show(title, address);
     }
 
     /// <summary>Like the app closing on a device: what changed this frame is written first.</summary>

@@ -43,7 +43,7 @@ public sealed class StandInSdkConfig
     /// <summary>Videos and interstitials answer on the next frame without an overlay (tests).</summary>
     public bool answerAtOnce;
 
-    /// <summary>The answer to a server configuration request: "0" is success.</summary>
+    /// <summary>The answer to a server configuration request: "0" is success, "never" sends none.</summary>
     public string gameConfigResult = "0";
 
     /// <summary>The lowest level at which the SDK lets an interstitial open.</summary>
