@@ -276,6 +276,7 @@ internal sealed class Catalog
             var spritePath = $"Sprites/Cards/Set-{n}/card-{i + 1:000}.png";
             _e.Asset($"Cards/Set {n}/{lines[i].Name}", "CardData", lines[i].Guid, CardFields(s, i, lines[i], r, spritePath));
             cards.Add((lines[i].Guid, lines[i], r));
+            _cardRarity[lines[i].Guid] = r;
         }
         _cards.Add(cards);
         var promoGuids = new List<string>();
@@ -303,6 +304,8 @@ internal sealed class Catalog
                 if (common && page <= LastPageOfShelf(k)) c.Add(cards[i].Item1);
                 if (!common && page >= FirstPageOfShelf(k) && page <= LastPageOfShelf(k)) h.Add(cards[i].Item1);
             }
+            _poolRarities[commons[k]] = c.Select(RarityOf).ToList();
+            _poolRarities[hits[k]] = h.Select(RarityOf).ToList();
             _e.Asset($"Pools/Set {n}/Card Pools/{SetNames[s]} Commons {k + 1}", "CardPool", commons[k], new JsonObject { ["cards"] = Refs(c) });
             _e.Asset($"Pools/Set {n}/Card Pools/{SetNames[s]} Hits {k + 1}", "CardPool", hits[k], new JsonObject { ["cards"] = Refs(h) });
         }
@@ -347,10 +350,15 @@ internal sealed class Catalog
             var templates = k == 0
                 ? new[] { Template(0.75f, ("Common", 5)), Template(0.25f, ("Common", 4), ("Hit", 1)), Template(0f, ("Common", 4), ("Hit", 1)) }
                 : new[] { Template(0.4f, ("Common", 5)), Template(0.6f, ("Common", 4), ("PreviousHit", 1)), Template(0f, ("Common", 4), ("Hit", 1)) };
-            WritePack(s, k, shop[k], $"Packs/Set {n}/{packName}", packName, pool, ShelfPrice[k] * n, templates, false);
+            var pools = new Dictionary<string, List<int>>
+            {
+                ["Hit"] = Rarities(new[] { hits[k] }), ["PreviousHit"] = Rarities(previous), ["Common"] = Rarities(new[] { commons[k] }),
+            };
+            WritePack(s, k, shop[k], $"Packs/Set {n}/{packName}", packName, pool, ShelfPrice[k] * n, templates, pools, false);
             var goldName = packName.Replace(" Booster", " Gold Pack");
+            var superPools = new Dictionary<string, List<int>> { ["Hit"] = Rarities(allHits), ["PreviousHit"] = new(), ["Common"] = Rarities(new[] { commons[k] }) };
             WritePack(s, k, super[k], $"Packs/Set {n}/{goldName}", goldName, superPool, 0,
-                new[] { Template(1f, ("Common", 4), ("Hit", 2)), Template(0f, ("Common", 3), ("Hit", 3)) }, true);
+                new[] { Template(1f, ("Common", 4), ("Hit", 2)), Template(0f, ("Common", 3), ("Hit", 3)) }, superPools, true);
         }
 
         var gadgets = new List<string>();
@@ -433,21 +441,31 @@ internal sealed class Catalog
         }
     }
 
-    private static JsonObject Template(float weight, params (string type, int count)[] counts) => new()
+    private static DropOdds.Template Template(float weight, params (string type, int count)[] counts) => new(weight, counts);
+
+    private static JsonObject TemplateJson(DropOdds.Template t) => new()
     {
-        ["cards"] = Map(counts.Select(c => ((JsonNode)c.type, (JsonNode)c.count))),
-        ["weight"] = weight,
+        ["cards"] = Map(t.Slots.Select(c => ((JsonNode)c.Type, (JsonNode)c.Count))),
+        ["weight"] = t.Weight,
     };
 
-    private void WritePack(int s, int shelf, string guid, string path, string name, string pool, int price, JsonObject[] templates, bool super)
+    // Card pool id to the rarities of its cards, for the odds a pack shows.
+    private readonly Dictionary<string, List<int>> _poolRarities = new();
+    private readonly Dictionary<string, int> _cardRarity = new();
+
+    private int RarityOf(string card) => _cardRarity[card];
+
+    private List<int> Rarities(IEnumerable<string> cardPools) => cardPools.SelectMany(p => _poolRarities[p]).ToList();
+
+    private void WritePack(int s, int shelf, string guid, string path, string name, string pool, int price, DropOdds.Template[] templates,
+        IReadOnlyDictionary<string, List<int>> pools, bool super)
     {
         int n = s + 1;
         var key = name.ToLowerInvariant().Replace(' ', '_');
         var spriteBase = $"Sprites/Packs/Set-{n}/{(super ? "gold" : "pack")}-{shelf + 1}";
         var idBase = $"{(super ? "superpack" : "pack")}/{n}/{shelf}";
-        var drops = super
-            ? new[] { (Common, 2, 100), (Uncommon, 1, 100), (Rare, 1, 90), (Epic, 0, 40), (Legendary, 0, 12) }
-            : new[] { (Common, 3, 100), (Uncommon, 1, 80), (Rare, 0, 25), (Epic, 0, 8), (Legendary, 0, 2) };
+        // The odds shown are those of the pack's own draw, never authored by hand.
+        var drops = DropOdds.Of(templates, pools, new[] { Common, Uncommon, Rare, Epic, Legendary });
         _e.Asset(path, "CardPackData", guid, new JsonObject
         {
             ["displayName"] = _e.Text("Catalog", $"pack_{key}", name),
@@ -455,7 +473,7 @@ internal sealed class Catalog
             ["specialPack"] = false,
             ["packPool"] = Ref(pool),
             ["forcedDuplicateProbability"] = 0.5f,
-            ["templates"] = new JsonArray(templates.Select(t => (JsonNode)t).ToArray()),
+            ["templates"] = new JsonArray(templates.Select(t => (JsonNode)TemplateJson(t)).ToArray()),
             ["Graphics"] = new JsonObject
             {
                 ["PackTexture"] = _e.Sprite(Id(idBase + "/texture"), spriteBase + "-texture.png", $"Set-{n}"),
@@ -464,8 +482,8 @@ internal sealed class Catalog
                 ["ItemFrameColor"] = super ? "#F2B233FF" : FrameColors[shelf],
                 ["PreviewImage"] = _e.Sprite(Id(idBase + "/preview"), spriteBase + "-preview.png", $"Set-{n}"),
             },
-            ["dropInfos"] = Map(drops.Select(d => ((JsonNode)Ref(_rarity[d.Item1]),
-                (JsonNode)new JsonObject { ["minDropAmount"] = d.Item2, ["dropChance"] = d.Item3 }))),
+            ["dropInfos"] = Map(drops.Select(d => ((JsonNode)Ref(_rarity[d.Rarity]),
+                (JsonNode)new JsonObject { ["minDropAmount"] = d.MinDropAmount, ["dropChance"] = d.DropChance }))),
         });
     }
 
