@@ -2,6 +2,7 @@ using System.Globalization;
 using Binderbound;
 using Binderbound.Engine;
 using Binderbound.Engine.Hosting;
+using Binderbound.Engine.Storage;
 
 namespace Binderbound.Desktop;
 
@@ -9,6 +10,9 @@ public static class Program
 {
     private const string Usage =
         "Usage: Binderbound [--frames N] [--screenshot FILE] [--save-dir DIR] [--seed N] [--script FILE] [--debug]";
+
+    /// <summary>Exit codes: a bad command line, missing content, a data folder in use, a screenshot not written, a crash.</summary>
+    public const int ExitUsage = 2, ExitNoContent = 3, ExitFolderInUse = 4, ExitScreenshotFailed = 5, ExitCrash = 70;
 
     public static int Main(string[] args)
     {
@@ -24,7 +28,10 @@ public static class Program
             {
                 switch (a)
                 {
-                    case "--frames": frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                    case "--frames":
+                        frames = int.Parse(Next(), CultureInfo.InvariantCulture);
+                        if (frames < 1) throw new ArgumentException($"--frames needs at least 1 frame, not {frames}");
+                        break;
                     case "--screenshot": screenshot = Next(); break;
                     case "--save-dir": saveDir = Path.GetFullPath(Next()); break;
                     case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
@@ -34,29 +41,58 @@ public static class Program
                     default: throw new ArgumentException($"unknown option {a}");
                 }
             }
-            catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
+            catch (Exception e) when (e is ArgumentException or FormatException or OverflowException or NotSupportedException or PathTooLongException)
             {
                 Console.Error.WriteLine(e.Message);
                 Console.Error.WriteLine(Usage);
-                return 2;
+                return ExitUsage;
             }
         }
 
-        var options = new HostOptions { DataFolder = saveDir, Seed = seed, Debug = debug };
-        using var host = new WindowHost(options);
-        Application.version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
-        InputScript? script = null;
+        // Everything that would stop the game is checked before a window opens.
+        if (ContentCheck.FindProblem(AppContext.BaseDirectory, Environment.GetEnvironmentVariable(Engine.Assets.ContentPaths.EnvironmentVariable)) is { } missing)
+        {
+            Console.Error.WriteLine(missing);
+            return ExitNoContent;
+        }
+        string scriptText = "";
         if (scriptPath != null)
         {
-            if (File.Exists(scriptPath)) script = InputScript.Load(scriptPath);
-            else Log.Error($"Script file not found: {scriptPath}");
+            try { scriptText = File.ReadAllText(scriptPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"The script '{scriptPath}' cannot be read: {e.Message}");
+                return ExitUsage;
+            }
         }
-        GameScenes.Register(host);
-        ReportGameSceneStart(host);
-        host.Open();
-        host.LoadFirstScene(GameScenes.Boot);
-        host.Run(frames, screenshot, script);
-        return 0;
+        string dataFolder = saveDir ?? Application.DefaultDataFolder();
+        using var folderLock = DataFolderLock.TryAcquire(dataFolder, out var inUse);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(inUse);
+            return ExitFolderInUse;
+        }
+
+        var options = new HostOptions { DataFolder = dataFolder, Seed = seed, Debug = debug };
+        using var host = new WindowHost(options);
+        // A crash on another thread ends the process too: its reason goes into the log first.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error("Unhandled exception, the game stops: " + e.ExceptionObject);
+        try
+        {
+            Application.version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+            var script = scriptPath != null ? InputScript.Parse(scriptText, scriptPath) : null;
+            GameScenes.Register(host);
+            ReportGameSceneStart(host);
+            host.Open();
+            host.LoadFirstScene(GameScenes.Boot);
+            host.Run(frames, screenshot, script);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Unhandled exception, the game stops: " + e);
+            return ExitCrash;
+        }
+        return host.ScreenshotFailed ? ExitScreenshotFailed : 0;
     }
 
     /// <summary>Logs how long after process start the game scene's first frame ended (the start-up time players feel).</summary>

@@ -20,17 +20,34 @@ public static class Log
         if (ctx != null)
         {
             if (ctx.RecordLogs) ctx.LogEntries.Add(new LogEntry(level, message));
-            if (ctx.LogFile != null)
-            {
-                ctx.LogFile.Write(Prefix(level));
-                ctx.LogFile.WriteLine(message);
-            }
+            if (ctx.LogFile != null) WriteToFile(ctx, level, message);
         }
         if (EchoToConsole && (ctx == null || !ctx.IsHeadless || level != LogLevel.Info))
         {
             var w = level == LogLevel.Info ? Console.Out : Console.Error;
             w.Write(Prefix(level));
             w.WriteLine(message);
+        }
+    }
+
+    // A log that cannot be written (a full disk, a folder gone) must never bring the game down:
+    // the file is dropped, the console says why once, and logging goes on there.
+    private static void WriteToFile(EngineContext ctx, LogLevel level, string message)
+    {
+        var file = ctx.LogFile!;
+        try
+        {
+            file.Write(Prefix(level));
+            file.WriteLine(message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
+        {
+            ctx.LogFile = null;
+            try { file.Dispose(); }
+            catch (IOException) { }
+            catch (ObjectDisposedException) { }
+            try { Console.Error.WriteLine($"[warning] The log file could not be written ({e.Message}); logging goes on on the console only"); }
+            catch (IOException) { }
         }
     }
 

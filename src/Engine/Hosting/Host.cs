@@ -42,7 +42,10 @@ public abstract class Host : IDisposable
             try
             {
                 Directory.CreateDirectory(Context.PersistentDataPath);
-                Context.LogFile = new StreamWriter(Path.Combine(Context.PersistentDataPath, "game.log"), append: false) { AutoFlush = true };
+                string log = Path.Combine(Context.PersistentDataPath, LogFileName);
+                // The previous run's log is kept beside the new one (a crash report is in it).
+                if (File.Exists(log)) File.Move(log, log + ".1", overwrite: true);
+                Context.LogFile = new StreamWriter(log, append: false) { AutoFlush = true };
             }
             catch (Exception e)
             {
@@ -50,6 +53,8 @@ public abstract class Host : IDisposable
             }
         }
     }
+
+    public const string LogFileName = "game.log";
 
     public HostOptions Options { get; }
     public EngineContext Context { get; }

@@ -16,13 +16,15 @@ public sealed class InputScript
     public readonly record struct Action(float Time, Verb Verb, Vector2 Position, Key Key, string? Argument);
 
     private readonly List<Action> _actions;
+    private readonly bool[] _done;
     private int _next;
     private readonly List<Key> _releaseNextFrame = new();
 
     public InputScript(List<Action> actions)
     {
-        _actions = actions;
-        _actions.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+        // Stable: actions at the same time keep the order of their lines.
+        _actions = actions.OrderBy(static a => a.Time).ToList();
+        _done = new bool[_actions.Count];
     }
 
     public IReadOnlyList<Action> Actions => _actions;
@@ -40,6 +42,7 @@ public sealed class InputScript
             try
             {
                 float time = float.Parse(parts[0], CultureInfo.InvariantCulture);
+                if (!float.IsFinite(time) || time < 0f) throw new FormatException($"the time '{parts[0]}' is not a number of seconds from the start");
                 var verb = parts[1].ToLowerInvariant();
                 switch (verb)
                 {
@@ -48,10 +51,11 @@ public sealed class InputScript
                     case "drag":
                     case "release":
                         var pos = new Vector2(float.Parse(parts[2], CultureInfo.InvariantCulture), float.Parse(parts[3], CultureInfo.InvariantCulture));
+                        if (!float.IsFinite(pos.X) || !float.IsFinite(pos.Y)) throw new FormatException("the position must be two finite numbers");
                         list.Add(new Action(time, verb switch { "press" => Verb.Press, "release" => Verb.Release, _ => Verb.Move }, pos, Key.None, null));
                         break;
                     case "key":
-                        list.Add(new Action(time, Verb.Key, default, Enum.Parse<Key>(parts[2], ignoreCase: true), null));
+                        list.Add(new Action(time, Verb.Key, default, ParseKey(parts[2]), null));
                         break;
                     case "screenshot":
                         list.Add(new Action(time, Verb.Screenshot, default, Key.None, parts[2]));
@@ -76,14 +80,32 @@ public sealed class InputScript
 
     public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
 
-    /// <summary>Feeds the actions due by <paramref name="time"/>; screenshots, quits and marks go to the callbacks.</summary>
+    // Keys by name only: a number would name whatever value the enumeration happens to have.
+    private static Key ParseKey(string name)
+    {
+        if (name.Length == 0 || !char.IsLetter(name[0]) || !Enum.TryParse<Key>(name, ignoreCase: true, out var key) || !Enum.IsDefined(key) || key == Key.None)
+            throw new FormatException($"unknown key '{name}'");
+        return key;
+    }
+
+    /// <summary>
+    /// Feeds every action due by <paramref name="time"/>, several a frame; screenshots, quits and marks
+    /// go to the callbacks. The pointer changes at most once a frame (a press and a release never fall
+    /// into one frame), so pointer actions behind a press or release wait for the next frame in their
+    /// order, while the other actions still run at their own time.
+    /// </summary>
     public void Feed(float time, Action<InputEvent> enqueue, Action<string> screenshot, System.Action quit, System.Action? mark = null)
     {
         foreach (var k in _releaseNextFrame) enqueue(new InputEvent(InputEventKind.KeyUp, default, k));
         _releaseNextFrame.Clear();
-        while (_next < _actions.Count && _actions[_next].Time <= time)
+        bool pointerHeld = false;
+        for (int i = _next; i < _actions.Count && _actions[i].Time <= time; i++)
         {
-            var a = _actions[_next++];
+            if (_done[i]) continue;
+            var a = _actions[i];
+            bool pointer = a.Verb is Verb.Press or Verb.Move or Verb.Release;
+            if (pointer && pointerHeld) continue;
+            _done[i] = true;
             switch (a.Verb)
             {
                 case Verb.Press: enqueue(new InputEvent(InputEventKind.PointerDown, a.Position)); break;
@@ -97,8 +119,8 @@ public sealed class InputScript
                 case Verb.Quit: quit(); break;
                 case Verb.Mark: mark?.Invoke(); break;
             }
-            // One pointer change per frame, so a press and a release never fall into one frame.
-            if (a.Verb is Verb.Press or Verb.Release) break;
+            if (a.Verb is Verb.Press or Verb.Release) pointerHeld = true;
         }
+        while (_next < _actions.Count && _done[_next]) _next++;
     }
 }

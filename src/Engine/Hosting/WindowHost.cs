@@ -49,7 +49,8 @@ public sealed class WindowHost : Host
             float dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
             if (frames == 0) dt = 1f / Math.Max(1, fps);
             scriptTime += dt;
-            script?.Feed(scriptTime, e => _scripted.Enqueue(e), p => _pendingScreenshot = p, () => Context.QuitRequested = true, () => _frameMs.Clear());
+            script?.Feed(scriptTime, _enqueue ??= e => _scripted.Enqueue(e), _screenshot ??= p => _pendingScreenshot = p,
+                _quit ??= () => Context.QuitRequested = true, _mark ??= () => _frameMs.Clear());
             frames++;
             bool last = maxFrames is { } m && frames >= m;
             if (last && screenshotPath != null) _pendingScreenshot = screenshotPath;
@@ -72,6 +73,13 @@ public sealed class WindowHost : Host
     }
 
     private bool _scriptDriven;
+    // The script's callbacks, made once rather than every frame.
+    private Action<InputEvent>? _enqueue;
+    private Action<string>? _screenshot;
+    private System.Action? _quit, _mark;
+
+    /// <summary>True when a screenshot that was asked for could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
 
     protected override void CollectInput(InputState input)
     {
@@ -104,13 +112,9 @@ public sealed class WindowHost : Host
         Drawn?.Invoke();
         if (_pendingScreenshot != null)
         {
-            var path = Path.GetFullPath(_pendingScreenshot);
+            string asked = _pendingScreenshot;
             _pendingScreenshot = null;
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var img = Raylib.LoadImageFromScreen();
-            if (Raylib.ExportImage(img, path)) Log.Info($"Screenshot written to {path}");
-            else Log.Error($"Screenshot could not be written to {path}");
-            Raylib.UnloadImage(img);
+            WriteScreenshot(asked);
         }
         long t0 = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
@@ -118,6 +122,30 @@ public sealed class WindowHost : Host
     }
 
     private double _presentMs;
+
+    private void WriteScreenshot(string asked)
+    {
+        string path;
+        try
+        {
+            path = Path.GetFullPath(asked);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            ScreenshotFailed = true;
+            Log.Error($"Screenshot could not be written to {asked}: {e.Message}");
+            return;
+        }
+        var img = Raylib.LoadImageFromScreen();
+        if (Raylib.ExportImage(img, path)) Log.Info($"Screenshot written to {path}");
+        else
+        {
+            ScreenshotFailed = true;
+            Log.Error($"Screenshot could not be written to {path}");
+        }
+        Raylib.UnloadImage(img);
+    }
 
     public override void Dispose()
     {

@@ -63,4 +63,53 @@ public class InputTests
         Assert.True(quit);
         Assert.Contains(events, e => e.Kind == InputEventKind.KeyDown && e.Key == Key.Space);
     }
+
+    [Theory]
+    [InlineData("1 key 5", "unknown key")]
+    [InlineData("1 key -1", "unknown key")]
+    [InlineData("1 key none", "unknown key")]
+    [InlineData("NaN quit", "not a number of seconds")]
+    [InlineData("Infinity quit", "not a number of seconds")]
+    [InlineData("-1 quit", "not a number of seconds")]
+    [InlineData("1 press NaN 3", "finite")]
+    [InlineData("1 press 3", "Index")]
+    public void ABadScriptLineIsSkippedWithAWarningNamingTheLine(string line, string reason)
+    {
+        using var host = new HeadlessHost(new HostOptions { WriteLogFile = false });
+        var script = InputScript.Parse("0 mark\n" + line, "s.txt");
+        Assert.Single(script.Actions);
+        var warning = Assert.Single(host.Context.LogEntries, e => e.Level == LogLevel.Warning);
+        Assert.StartsWith("s.txt:2: skipped line '" + line + "'", warning.Message);
+        Assert.Contains(reason, warning.Message, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void MoreActionsThanFramesAllRunAtTheirTimeWithOnePointerChangeAFrameInOrder()
+    {
+        var lines = new System.Text.StringBuilder();
+        for (int i = 0; i < 20; i++) lines.Append($"0.1 press {i} 0\n0.1 release {i} 0\n");
+        lines.Append("0.1 key a\n0.1 screenshot x.png\n3.5 quit\n");
+        var script = InputScript.Parse(lines.ToString());
+        var events = new List<InputEvent>();
+        var shots = new List<string>();
+        float quitAt = -1f;
+        float t = 0f;
+        for (int frame = 0; frame < 60 && quitAt < 0f; frame++)
+        {
+            t += 0.1f;
+            float now = t;
+            script.Feed(now, events.Add, shots.Add, () => quitAt = now);
+        }
+        // Ten frames a second: the quit at 3.5 s is not held up behind forty pointer changes.
+        Assert.InRange(quitAt, 3.45f, 3.65f);
+        Assert.Equal(new[] { "x.png" }, shots);
+        var pointer = events.FindAll(static e => e.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp);
+        Assert.Equal((int)MathF.Round(quitAt / 0.1f), pointer.Count);
+        for (int i = 0; i < pointer.Count; i++)
+        {
+            Assert.Equal(i % 2 == 0 ? InputEventKind.PointerDown : InputEventKind.PointerUp, pointer[i].Kind);
+            Assert.Equal(i / 2, (int)pointer[i].Position.X);
+        }
+        Assert.Equal(InputEventKind.KeyDown, events[1].Kind);
+    }
 }

@@ -82,7 +82,7 @@ public class BootTests
     }
 
     [Fact]
-    public void A_set_whose_sprites_fail_shows_the_connection_error_and_its_button_goes_on()
+    public void A_set_whose_pictures_are_missing_names_the_missing_picture_and_its_button_goes_on()
     {
         using var rig = new BootRig(omitSets: new[] { "Set-3" });
         rig.Step(60);
@@ -91,6 +91,11 @@ public class BootTests
         Assert.Contains("Can't preload sprites by label Set-3", rig.Logs(LogLevel.Error));
         var popup = rig.Popup!;
         Assert.True(popup.sceneObject.activeInHierarchy);
+        rig.Step(2);
+        var shown = string.Join("\n", popup.GetComponentsInChildren<Engine.UI.Text>().Select(t => t.text));
+        Assert.Contains("Picture Missing", shown);
+        Assert.Contains("\"Set-3\"", shown);
+        Assert.DoesNotContain("connection", shown, StringComparison.OrdinalIgnoreCase);
         Assert.False(AssetsLoader.Instance!.HasLoadedSet(2));
         Assert.Equal(2f / 3f, AssetsLoader.Instance.GetLoadingProgress(), 5);
         Assert.False(rig.InGameScene);

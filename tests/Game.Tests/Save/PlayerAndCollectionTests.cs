@@ -38,6 +38,26 @@ public class PlayerAndCollectionTests
         Assert.Same(TestCatalog.Get<Gem>(TestCatalog.G(2)), PlayerSave.GetCurrencyData<Gem>());
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue + 5, -10, int.MinValue)]
+    [InlineData(0, int.MinValue, int.MaxValue)]
+    [InlineData(100, -40, 60)]
+    public void CurrencyAmountsSaturateInsteadOfWrappingAround(int held, int change, int expected)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var p = SaveTestKit.Manager.playerSave;
+        p.ResetCurrency<Money>();
+        p.AddCurrency<Money>(held, stealth: true);
+        // A negative change is a removal of its size; removing int.MinValue adds more than the limit.
+        if (change >= 0) p.AddCurrency<Money>(change);
+        else if (change == int.MinValue) p.RemoveCurrency<Money>(change);
+        else p.RemoveCurrency<Money>(-change);
+        Assert.Equal(expected, p.GetCurrency<Money>());
+    }
+
     [Fact]
     public void SettingThePhaseToItsValueChangesNothing()
     {

@@ -37,7 +37,11 @@ public static class SpriteLoader
     private static string KeyOf(Sprite sprite) => string.IsNullOrEmpty(sprite.guid) ? sprite.name : sprite.guid;
 
     /// <summary>Loads every sprite of the label into the cache; <paramref name="completed"/> hears the status once, at a later frame.</summary>
-    public static void PreloadSpritesByLabel(string label, Action<AsyncStatus>? completed)
+    public static void PreloadSpritesByLabel(string label, Action<AsyncStatus>? completed) =>
+        PreloadSpritesByLabel(label, completed == null ? null : (status, _) => completed(status));
+
+    /// <summary>The same, with the reason of a failure (which picture is missing or damaged).</summary>
+    public static void PreloadSpritesByLabel(string label, Action<AsyncStatus, string?>? completed)
     {
         var handle = SpriteAssets.Instance.LoadByLabel(label);
         handle.Completed += _ =>
@@ -64,7 +68,7 @@ public static class SpriteLoader
                 Log.Error(handle.Status + " " + (handle.Error ?? ""));
                 Log.Error("Can't preload sprites by label " + label);
             }
-            completed?.Invoke(handle.Status);
+            completed?.Invoke(handle.Status, handle.Status == AsyncStatus.Succeeded ? null : handle.Error);
         };
     }
 

@@ -41,6 +41,12 @@ public sealed class AssetsLoader : Component
         remove => _onPreloadFailed.Value -= value;
     }
 
+    /// <summary>
+    /// Why the first set that failed could not be preloaded (its sprites are files of the install,
+    /// so this names a missing or damaged picture), or null.
+    /// </summary>
+    public string? LastFailure { get; private set; }
+
     private bool[] _setsToLoad = Array.Empty<bool>();
     internal readonly Dictionary<string, object> _cachedGameObjects = new(StringComparer.Ordinal);
     internal AsyncHandle? _cachedOperations;
@@ -86,7 +92,7 @@ public sealed class AssetsLoader : Component
     private void PreloadSet(int setIndex)
     {
         string label = AssetManagementUtil.GetCardSetLabelNameFromCardSetIndex(setIndex);
-        SpriteLoader.PreloadSpritesByLabel(label, status =>
+        SpriteLoader.PreloadSpritesByLabel(label, (status, error) =>
         {
             if (status == AsyncStatus.Succeeded)
             {
@@ -97,6 +103,7 @@ public sealed class AssetsLoader : Component
             else
             {
                 Log.Warning(label + " FAILED TO LOAD!");
+                LastFailure ??= error;
                 _onPreloadFailed.Value?.Invoke();
             }
         });

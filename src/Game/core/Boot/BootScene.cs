@@ -121,9 +121,11 @@ public static class BootScene
         ui.popup = body.transform;
 
         var title = AddText("Title", body.transform, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(780f, 90f), "", 60f, PanelText);
-        title.AddComponent<Localized_TMP_Text>().stringReference = new LocalizedString("UI", "connection_error_title");
+        ui.title = title.AddComponent<Localized_TMP_Text>();
+        ui.title.stringReference = new LocalizedString("UI", "connection_error_title");
         var message = AddText("Message", body.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(760f, 220f), "", 40f, PanelText.WithAlpha(0.85f));
-        message.AddComponent<Localized_TMP_Text>().stringReference = new LocalizedString("UI", "connection_error_message");
+        ui.message = message.AddComponent<Localized_TMP_Text>();
+        ui.message.stringReference = new LocalizedString("UI", "connection_error_message");
 
         var buttonObj = Place("Button", body.transform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(440f, 130f));
         var buttonImage = buttonObj.AddComponent<Image>();

@@ -82,7 +82,12 @@ public sealed class Bootstrapper : Component
 
     private void OnPreloadProgress(float progress) => SetProgress(Condition.AssetsPreload, progress);
 
-    private void ShowConnectionError() => connectionErrorUI?.Show();
+    // The preload reads the install's own files: a failure with a reason is a missing picture, not the connection.
+    private void ShowConnectionError()
+    {
+        if (AssetsLoader.Instance?.LastFailure is { } why) connectionErrorUI?.ShowMissingPicture(why);
+        else connectionErrorUI?.Show();
+    }
 
     public void SetProgress(Condition condition, float amount)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Binderbound.Engine;
+using Binderbound.Engine.Localization;
 using Binderbound.Engine.Scenes;
 using Binderbound.Engine.Tweening;
 using Binderbound.Engine.UI;
@@ -10,6 +11,10 @@ namespace Binderbound;
 public sealed class ConnectionErrorUI : Component
 {
     public Transform? popup;
+    public Localized_TMP_Text? title;
+    public Localized_TMP_Text? message;
+    public LocalizedString missingPictureTitle = new("UI", "missing_picture_title");
+    public LocalizedString missingPictureMessage = new("UI", "missing_picture_message");
     private CanvasGroup? _canvasGroup;
     private Sequence? _sequence;
 
@@ -36,6 +41,20 @@ public sealed class ConnectionErrorUI : Component
             s.Join(popup.DOPunchScale(new Vector3(0.2f, 0.2f, 0.2f), 0.5f, 4, 1f));
         }
         _sequence = s;
+    }
+
+    /// <summary>The same popup, saying which picture is missing instead of blaming the connection.</summary>
+    public void ShowMissingPicture(string reason)
+    {
+        // The sprite loader quotes the file it could not read; the player is shown just that path
+        // (a set without any picture is shown the whole reason, which names the set).
+        int a = reason.StartsWith("the sprite file", StringComparison.Ordinal) ? reason.IndexOf('"') : -1;
+        int b = a >= 0 ? reason.IndexOf('"', a + 1) : -1;
+        string file = b > a ? reason.Substring(a + 1, b - a - 1) : reason;
+        Log.Error("A picture of the game is missing or damaged: " + reason);
+        title?.SetText(missingPictureTitle);
+        message?.SetText(missingPictureMessage, L10n.String(file));
+        Show();
     }
 
     public void Hide()

@@ -139,7 +139,7 @@ public sealed class PlayerSave : SaveData
     public void RemoveCurrency<T>(int value, bool stealth = false, bool setDirty = true) where T : Currency => RemoveCurrency(typeof(T), value, stealth, setDirty);
     public void RemoveCurrency(Currency currency, int value, bool stealth = false, bool setDirty = true) => RemoveCurrency(currency.GetType(), value, stealth, setDirty);
 
-    public void RemoveCurrency(Type kind, int value, bool stealth, bool setDirty = true) => Change(kind, -value, stealth, setDirty);
+    public void RemoveCurrency(Type kind, int value, bool stealth, bool setDirty = true) => Change(kind, -(long)value, stealth, setDirty);
 
     public bool HasCurrency<T>(int value) where T : Currency => HasCurrency(typeof(T), value);
     public bool HasCurrency(Currency currency, int value) => HasCurrency(currency.GetType(), value);
@@ -171,11 +171,12 @@ public sealed class PlayerSave : SaveData
         return false;
     }
 
-    private void Change(Type kind, int delta, bool stealth, bool setDirty)
+    // Amounts saturate at the integer limits: a balance never wraps around to its opposite sign.
+    private void Change(Type kind, long delta, bool stealth, bool setDirty)
     {
         if (!TryKey(kind, out var key)) return;
         int old = currencies[key];
-        int now = old + delta;
+        int now = (int)Math.Clamp(old + delta, int.MinValue, int.MaxValue);
         currencies[key] = now;
         if (key.Value is { } asset) _onCurrencyChanged.Value?.Invoke(asset, old, now, stealth);
         if (setDirty) SetDirty();
