@@ -38,10 +38,10 @@ public static class SpriteLoader
 
     /// <summary>Loads every sprite of the label into the cache; <paramref name="completed"/> hears the status once, at a later frame.</summary>
     public static void PreloadSpritesByLabel(string label, Action<AsyncStatus>? completed) =>
-        PreloadSpritesByLabel(label, completed == null ? null : (status, _) => completed(status));
+        PreloadSpritesByLabelWithReason(label, completed == null ? null : (status, _) => completed(status));
 
     /// <summary>The same, with the reason of a failure (which picture is missing or damaged).</summary>
-    public static void PreloadSpritesByLabel(string label, Action<AsyncStatus, string?>? completed)
+    public static void PreloadSpritesByLabelWithReason(string label, Action<AsyncStatus, string?>? completed)
     {
         var handle = SpriteAssets.Instance.LoadByLabel(label);
         handle.Completed += _ =>

@@ -92,7 +92,7 @@ public sealed class AssetsLoader : Component
     private void PreloadSet(int setIndex)
     {
         string label = AssetManagementUtil.GetCardSetLabelNameFromCardSetIndex(setIndex);
-        SpriteLoader.PreloadSpritesByLabel(label, (status, error) =>
+        SpriteLoader.PreloadSpritesByLabelWithReason(label, (status, error) =>
         {
             if (status == AsyncStatus.Succeeded)
             {
