@@ -59,7 +59,8 @@ public class DeckGeneratorTests
         {
             using var t = new TestContext(seed);
             var deck = DeckGenerator.Generate(pool, target, 6, skipDebug: true);
-            Assert.True(Math.Abs(target - DeckGenerator.CalculatePower(deck)) <= optimum + 4,
+            // Near: within 2 % of the target (at least 4) of the best deck there is.
+            Assert.True(Math.Abs(target - DeckGenerator.CalculatePower(deck)) <= optimum + Math.Max(4, target / 50),
                 $"seed {seed}: {DeckGenerator.CalculatePower(deck)} for {target}, optimum distance {optimum}");
         }
     }

@@ -40,6 +40,7 @@ public sealed class DeckBuildingUI : Component
     private CollectionSave? _collectionSave;
     private readonly List<TournamentPreviewCard> _playerDeckPreviews = new();
     private readonly List<TournamentPreviewCard> _playerCollection = new();
+    private int _collectionShown;
 
     public RectTransform? PlayerDeckPreview => playerDeckPreviewsContainer?.transform.parent is { } p ? RectTransform.Of(p.sceneObject) : null;
     public SceneObject? CloseButtonObject => closeBtn?.gameObject;
@@ -144,11 +145,34 @@ public sealed class DeckBuildingUI : Component
             CollectionPreview(i)?.Setup(ordered[i], free, free, true);
         }
         for (int i = ordered.Count; i < _playerCollection.Count; i++) _playerCollection[i].SetActive(false);
+        _collectionShown = ordered.Count;
+        CullCollection();
         if (playerCollectionPreviewsContainer != null)
         {
             int rows = (ordered.Count + collectionColumns - 1) / collectionColumns;
             var size = playerCollectionPreviewsContainer.sizeDelta;
             playerCollectionPreviewsContainer.sizeDelta = new Vector2(size.X, rows * collectionCell.Y + 2 * collectionPadding);
+        }
+    }
+
+    protected override void LateUpdate() => CullCollection();
+
+    /// <summary>
+    /// Only the rows in the scroll view (and one beyond each edge) stay active: the mask clips what
+    /// lies outside, but drawing a whole collection of cards would still cost every frame.
+    /// </summary>
+    private void CullCollection()
+    {
+        var content = playerCollectionPreviewsContainer;
+        if (content == null || scrollRect == null) return;
+        float top = content.anchoredPosition.Y - collectionPadding;
+        float height = scrollRect.viewRect.rect.height;
+        int firstRow = (int)MathF.Floor(top / collectionCell.Y) - 1;
+        int lastRow = (int)MathF.Ceiling((top + height) / collectionCell.Y) + 1;
+        for (int i = 0; i < _collectionShown && i < _playerCollection.Count; i++)
+        {
+            int row = i / collectionColumns;
+            _playerCollection[i].SetActive(row >= firstRow && row <= lastRow);
         }
     }
 

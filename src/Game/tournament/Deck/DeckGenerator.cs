@@ -43,48 +43,81 @@ public static class DeckGenerator
         int maxIterations, float initialTemperature, float coolingRate)
     {
         var pool = Distinct(cards);
-        var current = GenerateInitialDeck(pool, deckSize, maxAbilities);
-        int size = current.Count;
-        int currentPower = CalculatePower(current);
-        int bestPower = currentPower;
-        var best = new List<CardData>(current);
-        if (size == 0) return best;
-        double t = initialTemperature;
-        var candidate = new List<CardData>(size);
-        var choices = new List<CardData>(pool.Count);
-        for (int it = 0; it < maxIterations; it++)
-        {
-            candidate.Clear();
-            candidate.AddRange(current);
-            int pos = RandomSource.Range(0, size);
-            // Drawing among the cards not in the candidate is the same uniform pick as drawing until
-            // one is new, but it ends even when the pool has nothing left to offer.
-            choices.Clear();
-            foreach (var c in pool)
-                if (!candidate.Contains(c)) choices.Add(c);
-            if (choices.Count == 0) break;
-            candidate[pos] = choices[RandomSource.Range(0, choices.Count)];
-            if (CountAbilities(candidate) > maxAbilities) continue;
+        var initial = GenerateInitialDeck(pool, deckSize, maxAbilities);
+        int size = initial.Count;
+        if (size == 0) return initial;
 
-            int cp = CalculatePower(candidate);
+        // The search works on pool positions with the ratings read once.
+        int n = pool.Count;
+        var rating = new int[n];
+        var ability = new bool[n];
+        var index = new Dictionary<CardData, int>(n);
+        for (int i = 0; i < n; i++)
+        {
+            rating[i] = pool[i].GetDeckGenerationPowerValue();
+            ability[i] = HasAbility(pool[i]);
+            index[pool[i]] = i;
+        }
+        var current = new int[size];
+        var inDeck = new bool[n];
+        int currentPower = 0, currentAbilities = 0;
+        for (int k = 0; k < size; k++)
+        {
+            current[k] = index[initial[k]];
+            inDeck[current[k]] = true;
+            currentPower += rating[current[k]];
+            if (ability[current[k]]) currentAbilities++;
+        }
+        int bestPower = currentPower;
+        var best = (int[])current.Clone();
+        var free = new List<int>(n);
+        double t = initialTemperature;
+        for (int it = 0; it < maxIterations && n > size; it++)
+        {
+            int pos = RandomSource.Range(0, size);
+            int next = DrawNotInDeck(n, inDeck, free);
+            int old = current[pos];
+            int abilities = currentAbilities - (ability[old] ? 1 : 0) + (ability[next] ? 1 : 0);
+            if (abilities > maxAbilities) continue;
+
+            int cp = currentPower - rating[old] + rating[next];
             int d = Math.Abs(targetPower - cp);
             int e = Math.Abs(targetPower - currentPower);
             bool accept = d < e || Math.Exp((e - d) / t) > RandomSource.value;
             if (accept)
             {
-                current.Clear();
-                current.AddRange(candidate);
+                inDeck[old] = false;
+                inDeck[next] = true;
+                current[pos] = next;
                 currentPower = cp;
+                currentAbilities = abilities;
                 if (d < Math.Abs(targetPower - bestPower))
                 {
-                    best.Clear();
-                    best.AddRange(candidate);
+                    Array.Copy(current, best, size);
                     bestPower = cp;
                 }
             }
             t *= coolingRate;
         }
-        return best;
+        var deck = new List<CardData>(size);
+        foreach (var i in best) deck.Add(pool[i]);
+        return deck;
+    }
+
+    /// <summary>
+    /// A uniform pick among the pool cards not in the deck: a few blind draws (almost always enough
+    /// for a big pool), then a pick from the list of what is left, so the draw always ends.
+    /// </summary>
+    private static int DrawNotInDeck(int n, bool[] inDeck, List<int> free)
+    {
+        for (int tries = 0; tries < 16; tries++)
+        {
+            int i = RandomSource.Range(0, n);
+            if (!inDeck[i]) return i;
+        }
+        free.Clear();
+        for (int i = 0; i < n; i++) if (!inDeck[i]) free.Add(i);
+        return free[RandomSource.Range(0, free.Count)];
     }
 
     /// <summary>Up to the cap of random ability cards first, then random cards without an ability.</summary>
@@ -115,13 +148,6 @@ public static class DeckGenerator
     }
 
     private static bool HasAbility(CardData c) => c.specialAbility != null;
-
-    private static int CountAbilities(List<CardData> deck)
-    {
-        int n = 0;
-        foreach (var c in deck) if (HasAbility(c)) n++;
-        return n;
-    }
 
     private static List<CardData> Distinct(List<CardData> cards)
     {
