@@ -25,6 +25,19 @@ SPRITES_TSV = os.path.join(ROOT, "tools", "ContentTool", "sprites.tsv")
 
 CARD_W, CARD_H = 256, 356
 SS = 2  # supersampling factor: everything is drawn at twice the size and scaled down smoothly
+# Output scale. Card faces, their frames and back, and the pack on the table are shown at up to
+# twice their drawing size (the reveal, the tear), so they are written at that size; see hires().
+OUT = 1
+
+
+def hires(draw, *args, **kwargs):
+    """Draws a picture at twice its size: the same shapes and random draws, finer supersampling."""
+    global SS, OUT
+    SS, OUT = 4, 2
+    try:
+        return draw(*args, **kwargs)
+    finally:
+        SS, OUT = 2, 1
 
 # Colour categories: (deep, mid, light, accent) — the card's art lives in its category.
 PALETTES = {
@@ -601,7 +614,7 @@ def card_creature(card):
     img = Image.new("RGBA", size, rgba(accent, 0))
     img.putalpha(mask.filter(ImageFilter.GaussianBlur(9 * SS)).point(lambda v: v * 3 // 4))
     img.alpha_composite(layer)
-    return img.resize((CARD_W, CARD_H), Image.LANCZOS)
+    return img.resize((CARD_W * OUT, CARD_H * OUT), Image.LANCZOS)
 
 
 def card_art(card, set_label, background_only=False):
@@ -632,7 +645,7 @@ def card_art(card, set_label, background_only=False):
             x, y, r = crng.uniform(0, w), crng.uniform(0, h * 0.8), crng.uniform(3, 7) * SS
             sd.polygon(star_points(x, y, r, r * 0.25, 4), fill=(255, 255, 255, crng.randint(90, 200)))
     vignette(img)
-    return img.resize((CARD_W, CARD_H), Image.LANCZOS)
+    return img.resize((CARD_W * OUT, CARD_H * OUT), Image.LANCZOS)
 
 
 # ---------------------------------------------------------------------------------------------
@@ -657,12 +670,14 @@ def join_template():
         seam.line((x, h - 2 * SS, x + 7 * SS, h - 2 * SS), fill=(250, 250, 250, 150), width=2 * SS)
     for y in range(border, h, 14 * SS):
         seam.line((w - 2 * SS, y, w - 2 * SS, y + 7 * SS), fill=(250, 250, 250, 150), width=2 * SS)
-    return img.resize((CARD_W, CARD_H), Image.LANCZOS)
+    return img.resize((CARD_W * OUT, CARD_H * OUT), Image.LANCZOS)
 
 
 def frame_template(kind):
     if kind == "join":
         return join_template()
+    if kind == "back":
+        return card_back()
     w, h = CARD_W * SS, CARD_H * SS
     img = Image.new("RGBA", (w, h), (0, 0, 0, 0))
     d = ImageDraw.Draw(img)
@@ -684,7 +699,37 @@ def frame_template(kind):
     for (x, y) in ((border + 2 * SS, border + 2 * SS), (w - border - 2 * SS, border + 2 * SS),
                    (border + 2 * SS, h - border - 2 * SS), (w - border - 2 * SS, h - border - 2 * SS)):
         d.ellipse((x - 4 * SS, y - 4 * SS, x + 4 * SS, y + 4 * SS), fill=(255, 255, 255, 255))
-    return img.resize((CARD_W, CARD_H), Image.LANCZOS)
+    return img.resize((CARD_W * OUT, CARD_H * OUT), Image.LANCZOS)
+
+
+def card_back():
+    """The back every card shares: a deep blue face in a gold rim, a diamond lattice and a star seal."""
+    w, h = CARD_W * SS, CARD_H * SS
+    navy, deep, gold = (36, 51, 107), (14, 20, 52), (242, 193, 78)
+    img = Image.new("RGBA", (w, h), (0, 0, 0, 0))
+    face = vertical_gradient((w, h), mix(navy, (255, 255, 255), 0.08), deep).convert("RGBA")
+    lattice = Image.new("RGBA", (w, h), (0, 0, 0, 0))
+    ld = ImageDraw.Draw(lattice)
+    step = 22 * SS
+    for k in range(-h // step - 2, w // step + h // step + 3):
+        x = k * step
+        ld.line((x, 0, x + h, h), fill=(120, 150, 230, 46), width=2 * SS)
+        ld.line((x, h, x + h, 0), fill=(120, 150, 230, 46), width=2 * SS)
+    face.alpha_composite(lattice)
+    face.alpha_composite(radial((w, h), (w * 0.5, h * 0.5), w * 0.5, (120, 160, 255), 120))
+    mask = Image.new("L", (w, h), 0)
+    ImageDraw.Draw(mask).rounded_rectangle((0, 0, w - 1, h - 1), radius=16 * SS, fill=255)
+    img.paste(face, (0, 0), mask)
+    d = ImageDraw.Draw(img)
+    d.rounded_rectangle((0, 0, w - 1, h - 1), radius=16 * SS, outline=rgba(gold), width=7 * SS)
+    d.rounded_rectangle((13 * SS, 13 * SS, w - 1 - 13 * SS, h - 1 - 13 * SS), radius=10 * SS, outline=rgba(gold, 170), width=2 * SS)
+    cx, cy, r = w / 2, h / 2, 54 * SS
+    d.ellipse((cx - r, cy - r, cx + r, cy + r), fill=rgba(deep), outline=rgba(gold), width=5 * SS)
+    d.ellipse((cx - r * 0.8, cy - r * 0.8, cx + r * 0.8, cy + r * 0.8), outline=rgba(gold, 150), width=2 * SS)
+    d.polygon(star_points(cx, cy, r * 0.62, r * 0.26), fill=rgba(gold))
+    for (x, y) in ((24 * SS, 24 * SS), (w - 24 * SS, 24 * SS), (24 * SS, h - 24 * SS), (w - 24 * SS, h - 24 * SS)):
+        d.polygon(star_points(x, y, 7 * SS, 3 * SS), fill=rgba(gold, 220))
+    return img.resize((CARD_W * OUT, CARD_H * OUT), Image.LANCZOS)
 
 
 # ---------------------------------------------------------------------------------------------
@@ -803,7 +848,7 @@ def pack_texture(set_label, name, gold, box):
     if box:
         d.rectangle((0, 0, w - 1, h - 1), outline=rgba(mix(base, (0, 0, 0), 0.6)), width=5 * SS)
     vignette(img, 80)
-    return img.resize((w // SS, h // SS), Image.LANCZOS)
+    return img.resize((w * OUT // SS, h * OUT // SS), Image.LANCZOS)
 
 
 ICON_SHAPES = {
@@ -1016,16 +1061,16 @@ def picture_for(rel, guid, label, by_sprite, by_background):
     set_label = label if label.startswith("Set-") else None
     if group == "Cards":
         if guid in by_sprite:
-            return card_art(by_sprite[guid], label)
+            return hires(card_art, by_sprite[guid], label)
         if guid in by_background:
-            return card_art(by_background[guid], label, background_only=True)
-        return card_art({"cardName": rel, "colorCategory": "White"}, label)
+            return hires(card_art, by_background[guid], label, background_only=True)
+        return hires(card_art, {"cardName": rel, "colorCategory": "White"}, label)
     if group == "Packs":
         kind = base.split("-")[-1]
         name = "-".join(base.split("-")[:-1])
         gold = name.startswith("gold")
         if kind == "texture":
-            return pack_texture(set_label, name, gold, box=False)
+            return hires(pack_texture, set_label, name, gold, box=False)
         if kind == "box":
             return pack_texture(set_label, name, gold, box=True)
         return pack_texture(set_label, name, gold, box=False).resize((128, 200), Image.LANCZOS)
@@ -1106,6 +1151,7 @@ TEMPLATES = [
     ("Sprites/Cards/Templates/card-template-full.png", "full"),
     ("Sprites/Cards/Templates/card-template-join.png", "join"),
     ("Sprites/Cards/Templates/card-template-completed.png", "completed"),
+    ("Sprites/Cards/Templates/card-back.png", "back"),
 ]
 
 
@@ -1135,12 +1181,12 @@ def main():
             card = by_sprite.get(guid)
             if card is not None and card.get("variant") == "Parallax3D":
                 lifted = rel[:-4] + "-creature.png"
-                write(lifted, guid_of(lifted), [label], card_creature(card))
+                write(lifted, guid_of(lifted), [label], hires(card_creature, card))
                 count += 1
     for rel, kind in TEMPLATES:
         if only and only not in rel:
             continue
-        write(rel, guid_of(rel), ["CardTemplates"], frame_template(kind))
+        write(rel, guid_of(rel), ["CardTemplates"], hires(frame_template, kind))
         count += 1
     if CHECK:
         for rel in DIFFERENT:
