@@ -168,6 +168,7 @@ public static class CollectionSceneBuilder
             var graphic = p.AddComponent<CardPackGraphic>();
             graphic.artRenderer = wrapper;
             graphic.fallbackDecor = emblem;
+            graphic.smallPicture = true;
             packs.Add(graphic);
         }
         var box = o.AddComponent<CardPackBox>();
@@ -284,6 +285,15 @@ public static class CollectionSceneBuilder
         _ => "#FF5C8AFF",
     };
 
+    public const string CardBackPath = "Sprites/Cards/Templates/card-back.png";
+
+    /// <summary>The shared card back; a flat navy stand-in when the picture is missing.</summary>
+    private static Texture CardBackTexture()
+    {
+        var t = Texture.Load(CardBackPath);
+        return t.isMissing ? UiKit.PackTexture("#24336BFF") : t;
+    }
+
     private static UnpackedCard BuildCard(Transform parent)
     {
         var root = new SceneObject("Unpacked Card", parent);
@@ -291,11 +301,13 @@ public static class CollectionSceneBuilder
         float w = ShopPlacements.CardWidth, h = ShopPlacements.CardHeight;
         // The back and the glow ride on the card view, which the idle wobble tilts.
         var view3D = CardViewFactory.BuildCompletedCard(card.transform, withRevealOverlay: true).sceneObject;
+        // One thin face right behind the card: the stack's cards lie CardStep apart, and anything
+        // standing further out of the back pokes through the card in front.
         var back = new SceneObject("Back", view3D.transform);
-        back.transform.localPosition = new Vector3(0f, 0f, -0.012f);
+        back.transform.localPosition = new Vector3(0f, 0f, -0.006f);
         back.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
-        Box(back, "Back Face", new Vector3(0f, 0f, 0.012f), new Vector3(w - 0.14f, h - 0.14f, 0.004f), "#24336BFF", unlit: true);
-        Box(back, "Back Emblem", new Vector3(0f, 0f, 0.016f), new Vector3(1.3f, 1.3f, 0.004f), "#F2C14EFF", unlit: true);
+        var backFace = Box(back, "Back Face", Vector3.Zero, new Vector3(w - 0.06f, h - 0.06f, 0.002f), "#FFFFFFFF", unlit: true);
+        backFace.GetComponent<MeshRenderer>()!.material.mainTexture = CardBackTexture();
         var glow = Box(view3D, "White Glow", new Vector3(0f, 0f, 0.03f), new Vector3(w + 0.2f, h + 0.2f, 0.004f), "#FFFFFF70", transparent: true, unlit: true);
         glow.SetActive(false);
         var view = root.AddComponent<UnpackedCard>();

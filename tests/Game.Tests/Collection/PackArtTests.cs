@@ -8,6 +8,9 @@ public class PackArtTests
 {
     private static Texture? Art(CardPackData pack) => SpriteLoader.GetCachedSprite(pack.Graphics.PackTexture)?.texture;
 
+    // Shelf packs are a few pixels tall: they wear the pack's small picture.
+    private static Texture? ShelfArt(CardPackData pack) => SpriteLoader.GetCachedSprite(pack.Graphics.Icon)?.texture;
+
     [Fact]
     public void Shelf_packs_and_the_table_pack_show_their_own_art_and_fall_back_to_the_flat_wrapper_without_it()
     {
@@ -18,8 +21,9 @@ public class PackArtTests
         for (int i = 0; i < shop.shelves.Length; i++)
         {
             var pack = set.GetPackDataByShelfIndex(i)!;
-            var art = Art(pack);
+            var art = ShelfArt(pack);
             Assert.NotNull(art);
+            Assert.True(art!.width < Art(pack)!.width);
             foreach (var box in shop.shelves[i].boxes)
                 foreach (var g in box.packsGraphics)
                 {
@@ -38,7 +42,7 @@ public class PackArtTests
         Assert.DoesNotContain(flat!, shown);
         Assert.True(shelfPack.fallbackDecor!.activeSelf);
         shelfPack.SetupGraphic(set.GetPackDataByShelfIndex(0));
-        Assert.Same(Art(set.GetPackDataByShelfIndex(0)!), shelfPack.artRenderer.material.mainTexture);
+        Assert.Same(ShelfArt(set.GetPackDataByShelfIndex(0)!), shelfPack.artRenderer.material.mainTexture);
 
         f.BuyFirstPack();
         var table = f.Unpack.Graphic!;

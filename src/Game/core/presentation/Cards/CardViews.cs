@@ -122,6 +122,12 @@ public sealed class CardPackGraphic : Component
     /// <summary>Decor that only dresses the fallback wrapper and would cover real art.</summary>
     public SceneObject? fallbackDecor;
 
+    /// <summary>
+    /// Shows the pack's small picture (its icon) instead of the full art: a pack a few pixels tall,
+    /// as on the shelves, would shimmer sampling the large one.
+    /// </summary>
+    public bool smallPicture;
+
     private Texture? _fallbackTexture;
     private bool _fallbackKept;
 
@@ -161,7 +167,9 @@ public sealed class CardPackGraphic : Component
             _fallbackTexture = material.mainTexture;
             _fallbackKept = true;
         }
-        var art = packData!.Graphics.PackTexture.IsEmpty ? null : SpriteLoader.GetCachedSprite(packData.Graphics.PackTexture)?.texture;
+        var g = packData!.Graphics;
+        var picture = smallPicture && !g.Icon.IsEmpty ? g.Icon : g.PackTexture;
+        var art = picture.IsEmpty ? null : SpriteLoader.GetCachedSprite(picture)?.texture;
         material.mainTexture = art ?? _fallbackTexture;
         fallbackDecor?.SetActive(art == null);
     }
