@@ -19,6 +19,18 @@ public sealed class ContentSizeFitter : Scenes.Component
 {
     public FitMode horizontalFit { get; set; }
     public FitMode verticalFit { get; set; }
+
+    /// <summary>Sizes the object's width to its content now, rather than at the next layout pass.</summary>
+    public void SetLayoutHorizontal()
+    {
+        if (GetComponent<RectTransform>() is { } rt) LayoutRebuilder.Fit(rt, RectAxis.Horizontal, horizontalFit);
+    }
+
+    /// <summary>Sizes the object's height to its content now, rather than at the next layout pass.</summary>
+    public void SetLayoutVertical()
+    {
+        if (GetComponent<RectTransform>() is { } rt) LayoutRebuilder.Fit(rt, RectAxis.Vertical, verticalFit);
+    }
 }
 
 /// <summary>Padding inside a layout group, in canvas units.</summary>
@@ -100,7 +112,7 @@ public static class LayoutRebuilder
         }
     }
 
-    private static void Fit(RectTransform rt, RectAxis axis, FitMode mode)
+    internal static void Fit(RectTransform rt, RectAxis axis, FitMode mode)
     {
         if (mode == FitMode.Unconstrained) return;
         int a = (int)axis;

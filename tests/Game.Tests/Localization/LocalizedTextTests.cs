@@ -2,6 +2,7 @@ using Binderbound.Engine;
 using Binderbound.Engine.Hosting;
 using Binderbound.Engine.Localization;
 using Binderbound.Engine.Scenes;
+using Binderbound.Engine.UI;
 
 namespace Binderbound.Game.Tests.Localization;
 
@@ -36,6 +37,32 @@ public class LocalizedTextTests : IDisposable
         LocalizationSettings.SelectedLocale = Locale("zh-Hans");
         Assert.Equal("第3关", fieldA.text);
         Assert.Equal("第12关", fieldB.text);
+    }
+
+    [Fact]
+    public void A_text_with_a_size_fitter_is_resized_in_the_frame_its_language_changes()
+    {
+        var canvas = new SceneObject("Canvas");
+        RectTransform.Of(canvas);
+        canvas.AddComponent<Canvas>();
+        var go = new SceneObject("Label", canvas.transform);
+        var rect = RectTransform.Of(go);
+        var field = go.AddComponent<Text>();
+        field.fontSize = 40;
+        var fitter = go.AddComponent<ContentSizeFitter>();
+        fitter.horizontalFit = FitMode.PreferredSize;
+        fitter.verticalFit = FitMode.PreferredSize;
+        var text = go.AddComponent<Localized_TMP_Text>();
+
+        text.SetText(L10n.S.gameLevelSubtitle, L10n.Int(12));
+        Assert.Equal(field.preferredWidth, rect.rect.width, 2);
+        float english = rect.rect.width;
+
+        LocalizationSettings.SelectedLocale = Locale("zh-Hans");
+        Assert.Equal("第12关", field.text);
+        Assert.NotEqual(english, field.preferredWidth, 2);
+        Assert.Equal(field.preferredWidth, rect.rect.width, 2);
+        Assert.Equal(field.preferredHeight, rect.rect.height, 2);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Binderbound.Engine.Assets;
 using Binderbound.Engine.Localization;
 using Binderbound.Engine.Scenes;
+using Binderbound.Engine.UI;
 
 namespace Binderbound;
 
@@ -102,11 +103,19 @@ public class Localized_TMP_Text : Component
         UpdateText("");
     }
 
-    /// <summary>The listener: receives each new text of the string.</summary>
+    /// <summary>
+    /// The listener: receives each new text of the string. A size fitter on the object resizes at
+    /// once, so a background sized to the text is right in the frame the text changed.
+    /// </summary>
     public void UpdateText(string text)
     {
         tmpText ??= GetComponent<ITextTarget>();
         if (tmpText != null) tmpText.text = text;
+        if (GetComponent<ContentSizeFitter>() is { } fitter)
+        {
+            fitter.SetLayoutHorizontal();
+            fitter.SetLayoutVertical();
+        }
     }
 
     public void RegisterChangeHandler()
