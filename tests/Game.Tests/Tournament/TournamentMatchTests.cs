@@ -18,13 +18,17 @@ public class TournamentMatchTests
         return rig;
     }
 
-    /// <summary>Eight cards of the first set collected and the cup unlocked, written to disk.</summary>
+    /// <summary>
+    /// Eight cards of the first set collected, the battle tutorial behind the player (it is decided
+    /// when the game starts, hence the restart) and the cup unlocked.
+    /// </summary>
     private static void Prepare(GameRig rig)
     {
         foreach (var c in GlobalData.GetSet(0).cards.Take(8)) rig.Collection.AddCard(c);
         rig.Collection.SetDirty();
+        rig.Saves.tournamentsSave.TutorialState = BattleTutorial.Completed;
         rig.Saves.tournamentsSave.UnlockTournament(Cup());
-        rig.Step(2);
+        rig.Restart();
     }
 
     private static void Play(GameRig rig, int match)
@@ -40,6 +44,15 @@ public class TournamentMatchTests
     /// <summary>Every record but the interstitial countdown, which runs on by itself each frame.</summary>
     private static string[] Records(GameRig rig) => SaveTestKit.Snapshot(rig.Saves)
         .Select(r => System.Text.RegularExpressions.Regex.Replace(r, "\"timeToStartInterstitialAds\":[-0-9.E]+", "")).ToArray();
+
+    /// <summary>Ends the running battle the way the battle does: its result reaches the owner after the board is cleared.</summary>
+    private static void Finish(GameRig rig, BattleMatchResult result)
+    {
+        var battle = TournamentBattleState.Instance!;
+        rig.Step(30);
+        battle.GameCompleted(result);
+        Assert.True(rig.Until(() => TournamentManager.Instance!.CurrentTournament == null, 5f), "the result never reached the tournament");
+    }
 
     private static int Amount(GameRig rig, Reward? r) => r is CurrencyReward { currency: { } c } ? rig.Player.GetCurrency(c) : 0;
 
@@ -64,8 +77,8 @@ public class TournamentMatchTests
         Assert.Equal(cup.matches[0].opponentDeck.OrderBy(c => c.guid), TournamentBattleState.Instance.OpponentDeck.OrderBy(c => c.guid));
         var saved = deck.cards.ToList();
 
-        TournamentManager.Instance!.OnMatchResult(BattleMatchResult.Win);
-        TournamentManager.Instance.OnMatchResult(BattleMatchResult.Win); // a second report pays nothing
+        Finish(rig, BattleMatchResult.Win);
+        TournamentManager.Instance!.OnMatchResult(BattleMatchResult.Win); // a second report pays nothing
         Assert.Equal(before + ((CurrencyReward)reward!).amount, Amount(rig, reward));
         Assert.Equal(1, rig.Saves.tournamentsSave.GetMatchIndex(cup));
         Assert.Empty(completed);
@@ -79,7 +92,7 @@ public class TournamentMatchTests
         // The last match completes the cup, once.
         rig.Saves.tournamentsSave.CompleteMatch(cup);
         Play(rig, 2);
-        TournamentManager.Instance.OnMatchResult(BattleMatchResult.Win);
+        Finish(rig, BattleMatchResult.Win);
         Assert.Equal(new[] { cup }, completed);
         Assert.True(rig.Saves.tournamentsSave.HasCompleted(cup));
         TournamentManager.OnTournamentCompleted -= OnCompleted;
@@ -96,7 +109,7 @@ public class TournamentMatchTests
         rig.Step(2);
         var records = Records(rig);
         rig.TapUI(PreMatchUI.Instance.playBtn!.gameObject);
-        TournamentManager.Instance!.OnMatchResult(result);
+        Finish(rig, result);
         Assert.Equal(records, Records(rig));
         Assert.True(rig.Until(() => PopupUI.IsShown, 2f));
         PopupUI.Instance!.confirmButton!.button!.onClick.Invoke();
@@ -120,12 +133,26 @@ public class TournamentMatchTests
         int money = Amount(rig, reward);
 
         Play(rig, 0);
-        TournamentManager.Instance!.OnMatchResult(BattleMatchResult.Win);
+        Finish(rig, BattleMatchResult.Win);
         rig.Restart();
         Assert.Equal(1, rig.Saves.tournamentsSave.GetMatchIndex(Cup()));
         Assert.Equal(money + ((CurrencyReward)reward!).amount, Amount(rig, reward));
         rig.Seconds(1f);
         Assert.Equal(money + ((CurrencyReward)reward).amount, Amount(rig, reward));
+    }
+
+    [Fact]
+    public void The_scripted_battle_plays_its_own_decks_unshuffled()
+    {
+        using var rig = Rig();
+        Prepare(rig);
+        var set = GlobalData.GetSet(1).cards;
+        var tutorial = new TournamentBattleTutorialData { playerDeck = set.Take(6).ToList(), opponentDeck = set.Skip(6).Take(6).ToList() };
+        TournamentBattleTutorial.CurrentTutorial = tutorial;
+        TournamentManager.Instance!.StartMatch(Cup(), 0);
+        Assert.Equal(tutorial.playerDeck, TournamentBattleState.Instance!.PlayerDeck);
+        Assert.Equal(tutorial.opponentDeck, TournamentBattleState.Instance.OpponentDeck);
+        TournamentBattleTutorial.CurrentTutorial = null;
     }
 
     [Fact]

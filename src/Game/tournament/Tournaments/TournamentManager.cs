@@ -71,9 +71,18 @@ public sealed class TournamentManager : Component
         _currentTournament = tournament;
         _currentMatchIndex = matchIndex;
 
-        var playerDeck = Save?.PlayerDeck.Cards ?? new List<CardData>();
-        battle.SetPlayerDeck(playerDeck, true);
-        battle.SetOpponentDeck(tournament.matches[matchIndex].OpponentCards, true);
+        if (TournamentBattleTutorial.CurrentTutorial is { } tutorial)
+        {
+            // The scripted battle brings its own decks, in their order.
+            battle.SetPlayerDeck(tutorial.playerDeck, false);
+            battle.SetOpponentDeck(tutorial.opponentDeck, false);
+        }
+        else
+        {
+            // Fresh lists: the saved deck keeps its order whatever the battle does with its copy.
+            battle.SetPlayerDeck(Save?.PlayerDeck.Cards ?? new List<CardData>(), true);
+            battle.SetOpponentDeck(tournament.matches[matchIndex].OpponentCards, true);
+        }
 
         SDKEvents.TournamentBattleStart(tournament.name, matchIndex);
         battleStartTime = DateTime.Now;
