@@ -57,7 +57,8 @@ public static class MinigameTables
                 if (statesRoot.transform.GetChild(i).sceneObject.name == type.Name) state = statesRoot.transform.GetChild(i).sceneObject;
             if (state == null) continue;
             state.transform.position = TableCentre(type);
-            if (TableCentre(type) != PhysicsTable) Felt(state, "Table Felt", "#1F5A46FF");
+            // Cards and mats lie at the state's height; the felt stays clear below them.
+            if (TableCentre(type) != PhysicsTable) Felt(state, "Table Felt", "#1F5A46FF").transform.localPosition = new Vector3(0f, -0.8f, 0f);
         }
 
         var table = new SceneObject(PhysicsTableName);

@@ -28,10 +28,11 @@ public static class MinigameHudPrefabs
         var panel = UIKit.Rect("Panel", root, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(940, 400));
         UIKit.Image(panel, UISprites.Button, UIKit.PanelColor, sliced: true);
         ui.panel = panel;
-        ui.textGroup = panel.sceneObject.AddComponent<CanvasGroup>();
-        var title = UIKit.Rect("Title", panel.transform, new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(860, 200));
+        var texts = UIKit.Stretch("Texts", panel.transform);
+        ui.textGroup = texts.sceneObject.AddComponent<CanvasGroup>();
+        var title = UIKit.Rect("Title", texts.transform, new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(860, 200));
         ui.title = UIKit.LocalizedLabel(title, null, 54, UIKit.Ink);
-        var subtitle = UIKit.Rect("Subtitle", panel.transform, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(860, 120));
+        var subtitle = UIKit.Rect("Subtitle", texts.transform, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(860, 120));
         ui.subtitle = UIKit.LocalizedLabel(subtitle, null, 76, UIKit.Purple);
 
         // The settled intro: a small label in the top band, clear of the counters and the settings button.

@@ -31,7 +31,7 @@ public class SortGameState : MinigameState<SortGameState>
     public Func<Transform, SortGameStack>? sortGameStackPrefab;
     public Vector2 stackSize = new(7f, 9.6f);
     public Vector2 stackSpacing = new(1.2f, 3f);
-    public float cardYOffset = 0.22f;
+    public float cardYOffset = 0.45f;
     public float moveCardsDuration = 0.35f;
     public float moveCardsDelay = 0.05f;
     public float moveCardsHeight = 4f;

@@ -67,7 +67,7 @@ public static class SortSceneBuilder
 
         var mat = new SceneObject("Mat");
         mat.transform.SetParent(root.transform, false);
-        mat.transform.localPosition = new Vector3(0f, -0.05f, 0f);
+        mat.transform.localPosition = new Vector3(0f, -0.15f, 0f);
         mat.transform.localScale = new Vector3(size.X + 0.4f, 0.1f, size.Y + 0.4f);
         var r = mat.AddComponent<MeshRenderer>();
         r.meshKind = MeshKind.Box;
