@@ -79,7 +79,7 @@ public static class GameSceneBuilder
         AddState<CollectionShelfState>(statesRoot);
         var sortState = AddState<SortGameState>(statesRoot);
         AddState<JigsawGameState>(statesRoot);
-        AddState<MemoryGameState>(statesRoot);
+        var memoryState = AddState<MemoryGameState>(statesRoot);
         AddState<MahjongGameState>(statesRoot);
         AddState<CardJamGameState>(statesRoot);
         AddState<MatchCardsGameState>(statesRoot);
@@ -100,6 +100,7 @@ public static class GameSceneBuilder
         MetaPrefabs.BuildAll();
         MinigameHudPrefabs.Build();
         SortSceneBuilder.Build(sortState);
+        MemorySceneBuilder.Build(memoryState);
         CollectionSceneBuilder.Build(statesRoot);
         ScreensPrefabs.BuildAll();
         TournamentScreens.BuildAll();
