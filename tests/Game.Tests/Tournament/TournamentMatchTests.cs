@@ -141,6 +141,44 @@ public class TournamentMatchTests
         Assert.Equal(money + ((CurrencyReward)reward).amount, Amount(rig, reward));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_two_completed_tournament_events_the_shop_transition_never_undoes_the_claim(bool claimFirst)
+    {
+        using var rig = Rig();
+        Prepare(rig);
+        var events = rig.Saves.gameEventsSave;
+        foreach (var e in GameContent.Registry.OfType<TournamentEventData>().Where(e => e.name != "Rookie Cup"))
+        {
+            events.UnlockEvent(e);
+            events.CompleteEvent(e);
+        }
+        Assert.Equal(2, GameEventsManager.CompletedTournamentEventsAmount());
+        rig.Saves.tournamentsSave.CompleteMatch(Cup());
+        rig.Saves.tournamentsSave.CompleteMatch(Cup());
+        Play(rig, 2);
+        Finish(rig, BattleMatchResult.Win);
+        Assert.True(TransitionUI.IsRunning);
+        Assert.Equal(GameLoopPhase.SingleCardUnpack, rig.Player.GameLoopPhase);
+        void Claim()
+        {
+            Assert.True(rig.Until(() => PopupUI.IsShown, 3f));
+            var popup = PopupUI.Instance!;
+            (popup.optionalButton!.IsActive ? popup.optionalButton.button : popup.confirmButton!.button)!.onClick.Invoke();
+        }
+        if (claimFirst) Claim();
+        Assert.True(rig.Until(() => !TransitionUI.IsRunning, 5f));
+        if (!claimFirst)
+        {
+            Assert.IsType<ShopState>(GameStateManager.State);
+            Claim();
+        }
+        Assert.True(rig.Until(() => GameStateManager.State is SingleCardUnpackState, 3f));
+        rig.Seconds(1f);
+        Assert.IsType<SingleCardUnpackState>(GameStateManager.State);
+    }
+
     [Fact]
     public void The_scripted_battle_plays_its_own_decks_unshuffled()
     {
