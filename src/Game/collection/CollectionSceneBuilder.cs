@@ -156,7 +156,7 @@ public static class CollectionSceneBuilder
         Box(o, "Left", new Vector3(-size.X / 2f, 0f, 0f), new Vector3(0.03f, size.Y, size.Z), Shade(colour, 0.7f));
         Box(o, "Right", new Vector3(size.X / 2f, 0f, 0f), new Vector3(0.03f, size.Y, size.Z), Shade(colour, 0.7f));
         Box(o, "Front", new Vector3(0f, -size.Y * 0.3f, size.Z / 2f), new Vector3(size.X, size.Y * 0.4f, 0.03f), colour);
-        Box(o, "Label", new Vector3(0f, -size.Y * 0.3f, size.Z / 2f + 0.02f), new Vector3(size.X * 0.6f, size.Y * 0.16f, 0.01f), "#FFF4D6FF");
+        var label = BoxLabel(o, new Vector3(0f, -size.Y * 0.3f, size.Z / 2f + 0.016f), new Vector2(size.X * 0.86f, size.Y * 0.3f));
         var packs = new List<CardPackGraphic>();
         for (int i = 0; i < ShopPlacements.PacksPerBox; i++)
         {
@@ -173,7 +173,38 @@ public static class CollectionSceneBuilder
         }
         var box = o.AddComponent<CardPackBox>();
         box.packsGraphics = packs.ToArray();
+        box.packBoxGraphic = label;
         return box;
+    }
+
+    // The label's canvas is laid out in these units across the box's front.
+    private const float BoxLabelWidth = 400f;
+
+    /// <summary>The box's label: the pack's name and its price on a cream plate across the box's front.</summary>
+    private static CardPackBoxGraphic BoxLabel(SceneObject box, Vector3 localPos, Vector2 size)
+    {
+        var labelObj = new SceneObject("Label", box.transform);
+        labelObj.transform.localPosition = localPos;
+        float unit = size.X / BoxLabelWidth;
+        labelObj.transform.localScale = new Vector3(unit, unit, 1f);
+        var canvas = labelObj.AddComponent<Canvas>();
+        canvas.renderMode = CanvasRenderMode.WorldSpace;
+        var rt = RectTransform.Of(labelObj);
+        rt.sizeDelta = new Vector2(BoxLabelWidth, size.Y / unit);
+        var graphic = box.AddComponent<CardPackBoxGraphic>();
+        graphic.labelCanvasGroup = labelObj.AddComponent<CanvasGroup>();
+        var plate = UiKit.Image("Plate", rt.transform, Vector2.Zero, rt.sizeDelta, "#FFF4D6FF", UiKit.RoundedSprite);
+        plate.raycastTarget = false;
+        float h = rt.sizeDelta.Y;
+        var title = UiKit.Label("Title", rt.transform, new Vector2(-60f, 0f), new Vector2(260f, h), h * 0.42f, "#3B2200FF");
+        title.alignment = TextAnchor.MiddleLeft;
+        graphic.titleText = title.sceneObject.AddComponent<Localized_TMP_Text>();
+        graphic.titleText.tmpText = title;
+        UiKit.Image("Coin", rt.transform, new Vector2(104f, 0f), new Vector2(h * 0.5f, h * 0.5f), "#F2B134FF", UiKit.CircleSprite).raycastTarget = false;
+        var price = UiKit.Label("Price", rt.transform, new Vector2(156f, 0f), new Vector2(80f, h), h * 0.46f, "#3B2200FF");
+        price.alignment = TextAnchor.MiddleLeft;
+        graphic.priceText = price;
+        return graphic;
     }
 
     /// <summary>A shelf pack: the wrapper (showing the pack's art once set up, this colour until then), its foil and emblem.</summary>

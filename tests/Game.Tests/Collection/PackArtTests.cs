@@ -25,13 +25,21 @@ public class PackArtTests
             Assert.NotNull(art);
             Assert.True(art!.width < Art(pack)!.width);
             foreach (var box in shop.shelves[i].boxes)
+            {
+                // Its label names the pack and its price.
+                Assert.Equal(pack.displayName.key, box.packBoxGraphic!.titleText!.StringReference!.Key);
+                Assert.Equal(pack.price.ToString(System.Globalization.CultureInfo.InvariantCulture), box.packBoxGraphic.priceText!.text);
                 foreach (var g in box.packsGraphics)
                 {
                     Assert.Same(art, g.artRenderer!.material.mainTexture);
                     Assert.False(g.fallbackDecor!.activeSelf, "the emblem covers the art");
                 }
+            }
             shown.Add(art!);
         }
+        // Each promo box on the counter wears its own pictures.
+        foreach (var slot in shop.promoBoxGraphics)
+            Assert.NotNull(slot.topRenderers[0].material.mainTexture?.filePath);
         Assert.Equal(shop.shelves.Length, shown.Count);
 
         // A pack without art keeps the generated wrapper and its emblem; art set later replaces it.

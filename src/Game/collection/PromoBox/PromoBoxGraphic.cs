@@ -57,6 +57,8 @@ public sealed class PromoBoxGraphic : Component
     {
         if (texture != null)
         {
+            // The picture carries the box's colours; the built block's own colour would tint it.
+            r.material.color = Color.white;
             r.material.mainTexture = texture;
             r.material.SetTexture("EmissionTex", texture);
         }
@@ -64,10 +66,11 @@ public sealed class PromoBoxGraphic : Component
     }
 }
 
-/// <summary>A colour per box, so each box reads as its own product while no box art is shipped.</summary>
+/// <summary>The box's pictures (preloaded with its set), and a colour per box for a box without them.</summary>
 public static class BoxTextures
 {
-    public static Texture? Resolve(SpriteRef reference) => null;
+    public static Texture? Resolve(SpriteRef reference) =>
+        reference.IsEmpty ? null : SpriteLoader.GetCachedSprite(reference)?.texture;
 
     public static Color TintOf(PromoBoxData data) => SceneryColors.FromKey(data.guid, 0.55f, 0.85f);
 }
