@@ -7,7 +7,8 @@ using Binderbound.Engine.UI;
 
 // Photographs the tournament screens in the game scene, on a fresh data folder with 30 cards collected:
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --project tools/TournamentShots -- <shot> OUT.png [zh]
-// shots: prematch (a tournament match), prematch-road (a trophy-road challenge), deck, cardinfo,
+// shots: prematch (a tournament match), prematch-short (a deck of four), prematch-road (a trophy-road
+// challenge), matchlose, deck, cardinfo,
 // tutorial (its step 2, reached by pointer), inclusion, scroll (scrolls the whole collection, frame times at exit)
 string shot = args.Length > 0 ? args[0] : "prematch";
 string output = args.Length > 1 ? args[1] : shot + ".png";
@@ -46,6 +47,15 @@ switch (shot)
     case "prematch":
         PreMatchUI.Instance!.ShowFromTournament(cup, 0);
         host.Run(20, output);
+        break;
+    case "prematch-short":
+        saves.tournamentsSave.PlayerDeck.PlayerAutoDeck(4);
+        PreMatchUI.Instance!.ShowFromTournament(cup, 0);
+        host.Run(20, output);
+        break;
+    case "matchlose":
+        PopupRequestsHelper.MatchLose(null);
+        host.Run(40, output);
         break;
     case "prematch-road":
         // Until the trophy road sits in the game scene, the rig brings its manager.

@@ -48,6 +48,7 @@ GUIDS = {
     "gear": "e8a1c7d3b9f24e60a5c2d8f1b3e7c655",
     "logo": "1a6f3d9c2e8b4a75c0e4b7d1a9f3e766",
     "neon_sign": "c3f08a6e5d2b4e19a7c4d1e8b2f6a977",
+    "lose_match": "5d0b8e3a7c1f4a92b6e4d9c2a8f1e388",
 }
 
 WHITE = (255, 255, 255, 255)
@@ -180,6 +181,26 @@ def icon_trophy():
     d.rounded_rectangle([26 * k, 72 * k, 70 * k, 90 * k], radius=4 * k, fill=(120, 74, 40, 255))
     d.rectangle([34 * k, 76 * k, 62 * k, 84 * k], fill=gold)
     d.rectangle([26 * k, 10 * k, 34 * k, 40 * k], fill=(255, 236, 150, 200))
+    return finish(img, n, n)
+
+
+def lose_match():
+    """The lost match: a grey trophy split by a crack, over a dim ring."""
+    n = 256
+    img = canvas(n, n)
+    d = ImageDraw.Draw(img)
+    k = S
+    d.ellipse([8 * k, 8 * k, 248 * k, 248 * k], fill=(70, 56, 104, 255))
+    grey, dark = (178, 172, 196, 255), (112, 104, 134, 255)
+    d.ellipse([40 * k, 62 * k, 98 * k, 130 * k], outline=dark, width=12 * k)
+    d.ellipse([158 * k, 62 * k, 216 * k, 130 * k], outline=dark, width=12 * k)
+    d.pieslice([70 * k, -10 * k, 186 * k, 150 * k], 0, 180, fill=grey)
+    d.rectangle([70 * k, 56 * k, 186 * k, 72 * k], fill=grey)
+    d.rectangle([118 * k, 146 * k, 138 * k, 180 * k], fill=dark)
+    d.rounded_rectangle([86 * k, 178 * k, 170 * k, 212 * k], radius=8 * k, fill=(84, 70, 110, 255))
+    # The crack runs from the rim down the cup.
+    d.line([(124 * k, 56 * k), (114 * k, 82 * k), (134 * k, 100 * k), (120 * k, 124 * k), (130 * k, 146 * k)],
+           fill=(70, 56, 104, 255), width=7 * k, joint="curve")
     return finish(img, n, n)
 
 
@@ -373,6 +394,7 @@ SPRITES = [
     ("gear", gear, None),
     ("logo", logo, None),
     ("neon_sign", neon_sign, None),
+    ("lose_match", lose_match, None),
 ]
 
 

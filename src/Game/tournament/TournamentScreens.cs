@@ -110,6 +110,7 @@ public static class TournamentScreens
         var glow = UIKit.Rect("Glow", screen.transform, Top, new Vector2(0, -300), new Vector2(1400, 1000));
         UIKit.Image(glow, UISprites.Get("glow"), new Color(0.49f, 0.3f, 0.86f, 0.35f));
 
+        // Everything stands clear of the ad banner's strip at the bottom edge.
         // Tournament banner: the tournament's name over the match's.
         var tBanner = UIKit.Rect("Tournament Banner", screen.transform, Top, new Vector2(0, -230), new Vector2(900, 250));
         UIKit.Image(tBanner, UISprites.Panel, UIKit.Purple, sliced: true);
@@ -125,21 +126,22 @@ public static class TournamentScreens
         prizeUI.cardImage = UIKit.Image(UIKit.Stretch("Art", prize.transform, 9), null, Color.white);
         prizeUI.templateImage = UIKit.Image(UIKit.Stretch("Template", prize.transform), Template, Color.white);
 
-        var close = UIKit.Button("Close Button", screen.transform, new Vector2(1f, 1f), new Vector2(-90, -90), new Vector2(120, 120), UIKit.Red, null, 64);
-        close.Label.stringReference = null;
-        close.Label.GetComponent<Text>()!.text = "X";
+        var closeRect = UIKit.Rect("Close Button", screen.transform, new Vector2(1f, 1f), new Vector2(-90, -90), new Vector2(120, 120));
+        var closeImage = UIKit.Image(closeRect, UISprites.Get("close"), Color.white, raycast: true);
+        var closeButton = closeRect.sceneObject.AddComponent<Button>();
+        closeButton.targetGraphic = closeImage;
 
-        var (opponentRow, opponentPower) = DeckRow(screen.transform, "Opponent", new Vector2(0, -640), UIKit.S("Tournament", "opponent"));
-        var vs = UIKit.Rect("Versus", screen.transform, Top, new Vector2(0, -900), new Vector2(300, 120));
+        var (opponentRow, opponentPower) = DeckRow(screen.transform, "Opponent", new Vector2(0, -560), UIKit.S("Tournament", "opponent"));
+        var vs = UIKit.Rect("Versus", screen.transform, Top, new Vector2(0, -790), new Vector2(300, 120));
         UIKit.Label(vs, "VS", 96, Color.Parse("#FFB830FF"));
-        var (playerRow, playerPower) = DeckRow(screen.transform, "Player", new Vector2(0, -1160), UIKit.S("Tournament", "your_deck"));
+        var (playerRow, playerPower) = DeckRow(screen.transform, "Player", new Vector2(0, -1020), UIKit.S("Tournament", "your_deck"));
 
-        var warning = UIKit.Rect("Fill Deck Warning", screen.transform, Top, new Vector2(0, -1420), new Vector2(940, 90));
+        var warning = UIKit.Rect("Fill Deck Warning", screen.transform, Top, new Vector2(0, -1260), new Vector2(940, 90));
         UIKit.Image(warning, UISprites.Pill, new Color(0.94f, 0.31f, 0.35f, 0.9f), sliced: true);
         UIKit.LocalizedLabel(UIKit.Stretch("Text", warning.transform, 12), UIKit.S("Tournament", "fill_deck_warning"), 44, Color.white);
 
-        var mod = UIKit.Button("Modify Button", screen.transform, Bottom, new Vector2(0, 390), new Vector2(600, 150), UIKit.Blue, UIKit.S("Tournament", "edit_deck"));
-        var play = UIKit.Button("Play Button", screen.transform, Bottom, new Vector2(0, 200), new Vector2(600, 170), UIKit.Green, UIKit.S("UI", "button_play"), 68);
+        var mod = UIKit.Button("Modify Button", screen.transform, Bottom, new Vector2(0, 520), new Vector2(600, 150), UIKit.Blue, UIKit.S("Tournament", "edit_deck"));
+        var play = UIKit.Button("Play Button", screen.transform, Bottom, new Vector2(0, 330), new Vector2(600, 170), UIKit.Green, UIKit.S("UI", "button_play"), 68);
 
         using (BuildScope.Begin())
         {
@@ -155,7 +157,7 @@ public static class TournamentScreens
             ui.tournamentBanner = tBanner.sceneObject;
             ui.h1Text = h1;
             ui.h2Text = h2;
-            ui.closeBtn = close.Button;
+            ui.closeBtn = closeButton;
             ui.playBtn = play.Button;
             ui.modBtn = mod.Button;
             ui.tutorialUI = tutorial;
@@ -205,7 +207,7 @@ public static class TournamentScreens
 
         var view = RectTransform.Create("Collection View", screen.transform);
         view.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 1f));
-        view.offsetMin = new Vector2(20, 260);
+        view.offsetMin = new Vector2(20, 380);
         view.offsetMax = new Vector2(-20, -670);
         UIKit.Image(view, UISprites.Panel, Color.Parse("#FFFFFF10"), sliced: true, raycast: true);
         view.sceneObject.AddComponent<RectMask2D>();
@@ -219,8 +221,8 @@ public static class TournamentScreens
         scroll.horizontal = false;
         scroll.movementType = ScrollMovementType.Clamped;
 
-        var auto = UIKit.Button("Auto Deck Button", screen.transform, Bottom, new Vector2(-250, 130), new Vector2(440, 150), UIKit.Yellow, UIKit.S("Tournament", "auto_deck"));
-        var close = UIKit.Button("Close Button", screen.transform, Bottom, new Vector2(250, 130), new Vector2(440, 150), UIKit.Green, UIKit.S("UI", "button_close"));
+        var auto = UIKit.Button("Auto Deck Button", screen.transform, Bottom, new Vector2(-250, 260), new Vector2(440, 150), UIKit.Yellow, UIKit.S("Tournament", "auto_deck"));
+        var close = UIKit.Button("Close Button", screen.transform, Bottom, new Vector2(250, 260), new Vector2(440, 150), UIKit.Green, UIKit.S("UI", "button_close"));
 
         using (BuildScope.Begin())
         {

@@ -43,7 +43,7 @@ public static class MetaPrefabs
     public static void BuildAll(Transform? parent = null)
     {
         var root = new SceneObject("Meta UI", parent);
-        new SceneObject("Popup Requests", root.transform).AddComponent<PopupRequestsHelper>();
+        new SceneObject("Popup Requests", root.transform).AddComponent<PopupRequestsHelper>().loseMatchSprite = UISprites.Get("lose_match");
         new SceneObject("Save Notices", root.transform).AddComponent<SaveNotices>();
         TabBar(root.transform);
         PackReward(root.transform);
