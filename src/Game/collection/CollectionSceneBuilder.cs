@@ -384,7 +384,7 @@ public static class CollectionSceneBuilder
         // Home tab: Buy and Play at the bottom, settings at the top right.
         var home = UiKit.Rect("Home Tab", canvasObj.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var ui = home.sceneObject.AddComponent<ShopUI>();
-        var buy = UiKit.Button("Buy Button", home.transform, new Vector2(0.5f, 0f), new Vector2(-BottomButtonsX, BottomButtonsY), BottomButtonSize, "#F2B134FF", round);
+        var buy = UiKit.Button("Buy Button", home.transform, new Vector2(0.5f, 0f), new Vector2(-BottomButtonsX, BottomButtonsY), BottomButtonSize, "#F2B134FF", UISprites.Button);
         var buyLabel = UiKit.Label("Label", buy.transform, new Vector2(0f, 38f), new Vector2(380f, 70f), 54f, "#3B2200FF");
         buyLabel.sceneObject.AddComponent<Localized_TMP_Text>().stringReference = new LocalizedString("UI", "button_buy");
         // Coin and price keep to the left part: the tutorial hand presses the button's right end.
@@ -394,12 +394,12 @@ public static class CollectionSceneBuilder
         ui.buyButton = buy;
         ui.buyButtonText = price;
         // The glint is the button's own shape, so it never shows past the rounded corners.
-        ui.buyGlow = UiKit.Image("Buy Glint", buy.transform, Vector2.Zero, BottomButtonSize, "#FFF6C040", round).sceneObject;
-        var play = UiKit.Button("Play Button", home.transform, new Vector2(0.5f, 0f), new Vector2(BottomButtonsX, BottomButtonsY), BottomButtonSize, "#38C2A6FF", round);
+        ui.buyGlow = UiKit.Image("Buy Glint", buy.transform, Vector2.Zero, BottomButtonSize, "#FFF6C040", UISprites.Button).sceneObject;
+        var play = UiKit.Button("Play Button", home.transform, new Vector2(0.5f, 0f), new Vector2(BottomButtonsX, BottomButtonsY), BottomButtonSize, "#38C2A6FF", UISprites.Button);
         var playLabel = UiKit.Label("Label", play.transform, Vector2.Zero, new Vector2(380f, 80f), 50f, "#08322AFF");
         ui.playTxt = playLabel.sceneObject.AddComponent<Localized_TMP_Text>();
         ui.playButton = play;
-        ui.playGlow = UiKit.Image("Play Glint", play.transform, Vector2.Zero, BottomButtonSize, "#D8FFF640", round).sceneObject;
+        ui.playGlow = UiKit.Image("Play Glint", play.transform, Vector2.Zero, BottomButtonSize, "#D8FFF640", UISprites.Button).sceneObject;
         // Settings open from the HUD's gear beside the counters.
         var daily = UiKit.Button("Daily Button", home.transform, new Vector2(1f, 1f), new Vector2(-90f, -245f), new Vector2(120f, 120f), "#E2574CFF", UiKit.CircleSprite);
         UiKit.Image("Gift", daily.transform, Vector2.Zero, new Vector2(56f, 48f), "#FFE066FF", round);
@@ -461,14 +461,14 @@ public static class CollectionSceneBuilder
         var lvl = UiKit.Label("Level", card.transform, new Vector2(0f, 160f), new Vector2(760f, 70f), 44f, "#FFFFFFFF");
         var gem = UiKit.Image("Reward Icon", card.transform, new Vector2(-70f, 10f), new Vector2(120f, 120f), "#5CE1FFFF", UiKit.CircleSprite);
         var amount = UiKit.Label("Reward Amount", card.transform, new Vector2(60f, 10f), new Vector2(200f, 100f), 70f, "#FFFFFFFF");
-        var plain = UiKit.Button("Continue", card.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(460f, 150f), "#38C2A6FF", round);
+        var plain = UiKit.Button("Continue", card.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(460f, 150f), "#38C2A6FF", UISprites.Button);
         UiKit.Label("Label", plain.transform, Vector2.Zero, new Vector2(420f, 80f), 50f, "#08322AFF").sceneObject
             .AddComponent<Localized_TMP_Text>().stringReference = new LocalizedString("UI", "button_continue");
         var rvBlock = UiKit.Rect("Rewarded Video", card.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(760f, 150f));
-        var watch = UiKit.Button("Watch", rvBlock.transform, new Vector2(0.5f, 0.5f), new Vector2(-190f, 0f), new Vector2(360f, 150f), "#F2B134FF", round);
+        var watch = UiKit.Button("Watch", rvBlock.transform, new Vector2(0.5f, 0.5f), new Vector2(-190f, 0f), new Vector2(360f, 150f), "#F2B134FF", UISprites.Button);
         UiKit.Label("Label", watch.transform, Vector2.Zero, new Vector2(340f, 80f), 40f, "#3B2200FF").sceneObject
             .AddComponent<Localized_TMP_Text>().stringReference = new LocalizedString("UI", "button_watch_video");
-        var skip = UiKit.Button("No Thanks", rvBlock.transform, new Vector2(0.5f, 0.5f), new Vector2(190f, 0f), new Vector2(360f, 150f), "#6B5A8AFF", round);
+        var skip = UiKit.Button("No Thanks", rvBlock.transform, new Vector2(0.5f, 0.5f), new Vector2(190f, 0f), new Vector2(360f, 150f), "#6B5A8AFF", UISprites.Button);
         UiKit.Label("Label", skip.transform, Vector2.Zero, new Vector2(340f, 80f), 40f, "#FFFFFFFF").sceneObject
             .AddComponent<Localized_TMP_Text>().stringReference = new LocalizedString("UI", "button_no_thanks");
         var panel = panelRoot.sceneObject.AddComponent<LevelUpUI>();
@@ -645,7 +645,7 @@ internal static class UiKit
         var img = rt.sceneObject.AddComponent<Image>();
         img.color = Color.Parse(colour);
         img.sprite = sprite;
-        if (sprite != null && sprite == RoundedSprite) img.type = ImageType.Sliced;
+        if (sprite != null && (sprite == RoundedSprite || sprite == UISprites.Button)) img.type = ImageType.Sliced;
         img.raycastTarget = false;
         return img;
     }

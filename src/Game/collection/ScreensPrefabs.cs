@@ -38,8 +38,8 @@ public static class ScreensPrefabs
         ShopGlints();
     }
 
-    /// <summary>The corner radius of the shop buttons' rounded picture, in reference pixels.</summary>
-    private const float GlintCornerInset = 24f;
+    /// <summary>The corner radius of the shop buttons' picture (its slice border), in reference pixels.</summary>
+    private const float GlintCornerInset = 44f;
 
     /// <summary>A glint sweeping across the shop's Buy and Play glows, clipped to them.</summary>
     public static void ShopGlints()
@@ -262,9 +262,11 @@ public static class ScreensPrefabs
     public static BinderTutorial BinderTutorial(Transform? parent = null)
     {
         var canvas = UIKit.ScreenCanvas("Binder Tutorial", BinderTutorialOrder, parent);
-        var pill = UIKit.Rect("Hint Backing", canvas.transform, Top, new Vector2(0, -330), new Vector2(880, 130));
+        // Under the page: the hand drags up from the slot, its palm below the fingertip, so a hint
+        // above the page would lie in its path.
+        var pill = UIKit.Rect("Hint Backing", canvas.transform, Bottom, new Vector2(0, 330), new Vector2(880, 130));
         UIKit.Image(pill, UISprites.Pill, new Color(0.1f, 0.05f, 0.2f, 0.85f), sliced: true);
-        var textRect = UIKit.Rect("Hint", canvas.transform, Top, new Vector2(0, -330), new Vector2(840, 110));
+        var textRect = UIKit.Rect("Hint", canvas.transform, Bottom, new Vector2(0, 330), new Vector2(840, 110));
         var label = UIKit.LocalizedLabel(textRect, UIKit.S("Binder", "drag_to_sleeve"), 48, Color.white).GetComponent<Text>()!;
         BinderTutorial t;
         using (BuildScope.Begin())

@@ -180,6 +180,21 @@ public sealed class BinderTutorialTests
             f.Host.StepFrames(1);
         }
 
+        // Through a whole gesture the hand never covers the hint.
+        var hint = Binderbound.Engine.UI.RectTransform.Of(tutorial.tutorialText.sceneObject).GetWorldCorners();
+        for (int i = 0; i < 90; i++)
+        {
+            foreach (var part in VirtualHand.Instance!.sceneObject.GetComponentsInChildren<Binderbound.Engine.UI.Image>())
+            {
+                if (!part.enabled) continue;
+                var c = Binderbound.Engine.UI.RectTransform.Of(part.sceneObject).GetWorldCorners();
+                bool apart = c.Max(p => p.Y) < hint.Min(p => p.Y) || c.Min(p => p.Y) > hint.Max(p => p.Y)
+                    || c.Max(p => p.X) < hint.Min(p => p.X) || c.Min(p => p.X) > hint.Max(p => p.X);
+                Assert.True(apart, part.sceneObject.name + " covers the hint");
+            }
+            f.Host.StepFrames(1);
+        }
+
         f.PushCardIn();
         Assert.True(f.Host.StepUntil(() => !tutorial.HintRunning, 60));
         f.WaitForSleeveGame();

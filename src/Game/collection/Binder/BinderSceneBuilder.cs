@@ -303,7 +303,7 @@ public static class BinderSceneBuilder
     private static BinderProgressBarUI BuildBar(Transform parent)
     {
         // Top left, clear of the settings button and of the sleeving hint below it.
-        var barRoot = Panel(parent, "Page Progress", new Vector2(0.04f, 1f), new Vector2(0.82f, 1f), new Vector2(0f, -180f), new Vector2(0f, -40f), Color.Parse("#1C1526D8"));
+        var barRoot = Panel(parent, "Page Progress", new Vector2(0.04f, 1f), new Vector2(0.82f, 1f), new Vector2(0f, -180f), new Vector2(0f, -40f), Color.Parse("#1C1526D8"), UISprites.Panel);
         var bar = barRoot.sceneObject.AddComponent<BinderProgressBarUI>();
         bar.root = barRoot.sceneObject;
         var name = Label(barRoot.transform, "Page Name", 46f, Color.white);
@@ -313,7 +313,7 @@ public static class BinderSceneBuilder
         name.GetComponent<Text>()!.alignment = TextAnchor.MiddleLeft;
         bar.pageText = name.sceneObject.AddComponent<Localized_TMP_Text>();
         bar.pageTextField = name.GetComponent<Text>();
-        var track = Panel(barRoot.transform, "Track", new Vector2(0.04f, 0.14f), new Vector2(0.78f, 0.44f), Vector2.Zero, Vector2.Zero, Color.Parse("#0E0A14FF"));
+        var track = Panel(barRoot.transform, "Track", new Vector2(0.04f, 0.14f), new Vector2(0.78f, 0.44f), Vector2.Zero, Vector2.Zero, Color.Parse("#0E0A14FF"), UISprites.Bar);
         var fill = Panel(track.transform, "Fill", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Color.Parse("#F2C14EFF"));
         var fillImage = fill.GetComponent<Image>()!;
         fillImage.type = ImageType.Filled;
@@ -414,7 +414,7 @@ public static class BinderSceneBuilder
 
     private static SceneObject MakeButton(Transform parent, string name, Vector2 fromBottom, LocalizedString label, Color colour)
     {
-        var rect = Panel(parent, name, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero, colour);
+        var rect = Panel(parent, name, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero, colour, UISprites.Button);
         rect.sizeDelta = new Vector2(460f, 150f);
         rect.anchoredPosition = fromBottom + new Vector2(0f, 75f);
         rect.sceneObject.AddComponent<Button>();
@@ -423,13 +423,23 @@ public static class BinderSceneBuilder
         return rect.sceneObject;
     }
 
-    private static RectTransform Panel(Transform parent, string name, Vector2 min, Vector2 max, Vector2 offMin, Vector2 offMax, Color? colour)
+    private static RectTransform Panel(Transform parent, string name, Vector2 min, Vector2 max, Vector2 offMin, Vector2 offMax, Color? colour,
+        Sprite? sprite = null)
     {
         var rect = RectTransform.Create(name, parent);
         rect.SetAnchors(min, max);
         rect.offsetMin = offMin;
         rect.offsetMax = offMax;
-        if (colour is { } c) rect.sceneObject.AddComponent<Image>().color = c;
+        if (colour is { } c)
+        {
+            var image = rect.sceneObject.AddComponent<Image>();
+            image.color = c;
+            if (sprite != null)
+            {
+                image.sprite = sprite;
+                image.type = ImageType.Sliced;
+            }
+        }
         return rect;
     }
 
