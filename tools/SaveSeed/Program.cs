@@ -9,7 +9,7 @@ using Binderbound.Engine.Hosting;
 // (numbers from 1) as new cards waiting in the binder, with the loop phase BinderGame.
 //   dotnet run --project tools/SaveSeed -- DIR shop MONEY GEMS [ONLINE_SECONDS [LEVELS_DONE]]
 // a player past the tutorial in the card shop with that money and those gems, the online-time
-// counter of today at ONLINE_SECONDS and LEVELS_DONE minigame levels completed (default 1).
+// counter of today at ONLINE_SECONDS and LEVELS_DONE minigame levels completed (default 1; with 0 the daily reward stays shut).
 if (args.Length >= 4 && args[1] == "shop") return Seed.Shop(args);
 if (args.Length != 4)
 {
@@ -82,6 +82,8 @@ internal static class Seed
         p.lastOnlineTime = DayStamp.Today;
         p.SetDirty();
         saves.minigamesSave.levelTotal = levels;
+        // With no level done the daily reward does not open by itself.
+        if (levels == 0) p.lastShowDailyReardTime = DayStamp.Today;
         saves.minigamesSave.SetDirty();
         host.StepFrames(3);
         Console.WriteLine($"{dir}: card shop with {money} coins, {gems} gems, {online} s online, {levels} levels done");

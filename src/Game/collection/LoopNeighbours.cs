@@ -44,6 +44,9 @@ public static class LoopNeighbours
 
     public static void ShowSettings() => SettingsUI.Instance?.Show();
 
-    // The daily reward screen comes with the live features.
-    public static void ShowDailyReward() => Log.Info("Daily reward screen is not in this build yet");
+    public static void ShowDailyReward()
+    {
+        if (DailyRewardUI.Instance is { } daily) daily.Show();
+        else Log.Warning("No daily reward panel in the scene");
+    }
 }

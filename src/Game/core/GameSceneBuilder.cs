@@ -103,6 +103,7 @@ public static class GameSceneBuilder
         MemorySceneBuilder.Build(memoryState);
         CollectionSceneBuilder.Build(statesRoot);
         ScreensPrefabs.BuildAll();
+        RewardPanelsPrefabs.Build();
         TournamentScreens.BuildAll();
         DebugToolsBuilder.Build();
         managers.AddComponent<GameSceneStart>();

@@ -19,6 +19,8 @@ internal sealed class ShopRig : IDisposable
         p.CompleteTutorial();
         Game.Saves.minigamesSave.levelTotal = 1;
         Game.Saves.minigamesSave.SetDirty();
+        // The daily reward opens by itself only in the tests that ask for it.
+        p.lastShowDailyReardTime = DayStamp.Today;
         seed?.Invoke(p);
         p.SetDirty();
         Restart();
@@ -39,6 +41,7 @@ internal sealed class ShopRig : IDisposable
 
     public void CloseOffer()
     {
+        Game.Step(2);
         foreach (var o in EngineObject.FindObjectsOfType<SpecialOfferUI>())
             if (o.IsShown) o.Hide();
         Game.Seconds(0.5f);

@@ -154,7 +154,9 @@ public sealed class SpecialOffersManager : Component
 
     public void TryToShowOffer()
     {
-        if (_sessionPopupShown || PopupUI.HasRequests || GameStateManager.State is not ShopState || _shopSave == null) return;
+        // The daily reward opening by itself on the same entry counts as a waiting popup.
+        if (_sessionPopupShown || PopupUI.HasRequests || DailyRewardUI.Instance is { IsShown: true }
+            || GameStateManager.State is not ShopState || _shopSave == null) return;
         int pick = -1;
         for (int i = 0; i < specialOffers.Count && pick < 0; i++)
             if (i > _shopSave.lastSpecialOfferIdx && specialOffers[i].IsAvailable) pick = i;
