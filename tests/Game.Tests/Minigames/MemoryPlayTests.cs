@@ -174,6 +174,40 @@ public class MemoryPlayTests
     }
 
     [Fact]
+    public void Play_in_the_shop_opens_Memory_when_it_is_the_next_minigame()
+    {
+        // From a first session's binder, where the shop offers Play: the next minigame made Memory.
+        var folder = Binderbound.Game.Tests.Resume.SaveFolders.CopyOf("PlayGame",
+            Path.Combine(Path.GetTempPath(), "bb-memory-" + Guid.NewGuid().ToString("N")));
+        try
+        {
+            using (var rig = new GameRig(folder))
+            {
+                rig.Step(5);
+                var m = rig.Saves.minigamesSave;
+                m.UnlockGame(typeof(MemoryGameState));
+                m.SetCurrentGameIndex(m.GetGameIndex(typeof(MemoryGameState)));
+                m.SetDirty();
+                rig.Step(3);
+            }
+            // The folder the window screenshots of Memory start from (tests/Game.Tests/Scripts/memory.txt).
+            Binderbound.Game.Tests.Resume.SaveFolders.Capture(folder, "MemoryReady");
+            using (var rig = new GameRig(folder))
+            {
+                rig.Step(5);
+                GameStateManager.SetState<ShopState>(immediately: true);
+                rig.Step(5);
+                EngineObject.FindObjectOfType<ShopUI>(true)!.OnPlayButtonClicked();
+                Assert.True(rig.Until(() => GameStateManager.State is MemoryGameState && Memory.Cards.Count > 0, 10f), "Play never opened Memory");
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void A_missing_layout_is_logged_and_goes_back_to_the_shop_unpaid_and_uncounted()
     {
         using var rig = new GameRig();

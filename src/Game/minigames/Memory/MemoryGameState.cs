@@ -115,6 +115,7 @@ public class MemoryGameState : MinigameState<MemoryGameState>
 
         StartRewards(_matchesCount);
         var parent = cardsRoot ?? LevelRoot;
+        if (cardsRoot != null) cardsRoot.localScale = new Vector3(FitScale(positions));
         _cards = new MemoryGameCard[deck.Count];
         for (int i = 0; i < deck.Count; i++)
         {
@@ -133,6 +134,26 @@ public class MemoryGameState : MinigameState<MemoryGameState>
         }
         HideCards();
         return null;
+    }
+
+    /// <summary>The table's usable width and depth in front of its camera, clear of the HUD above and below.</summary>
+    public static readonly Vector2 UsableTable = new(38f, 54f);
+    public const float MaxCardsScale = 3f;
+
+    /// <summary>The scale that fits a layout (in card units) to the camera's view of the table.</summary>
+    public static float FitScale(List<Vector3> positions)
+    {
+        float minX = 0f, maxX = 0f, minZ = 0f, maxZ = 0f;
+        for (int i = 0; i < positions.Count; i++)
+        {
+            var p = positions[i];
+            if (i == 0 || p.X < minX) minX = p.X;
+            if (i == 0 || p.X > maxX) maxX = p.X;
+            if (i == 0 || p.Z < minZ) minZ = p.Z;
+            if (i == 0 || p.Z > maxZ) maxZ = p.Z;
+        }
+        float width = maxX - minX + 3.15f, depth = maxZ - minZ + 4.4f;
+        return MathF.Min(MaxCardsScale, MathF.Min(UsableTable.X / width, UsableTable.Y / depth));
     }
 
     private void HideCards()

@@ -17,10 +17,13 @@ public static class MemorySceneBuilder
     public const float CardViewScale = 3.15f / CardViewFactory.CardWidth;
 
     /// <summary>
-    /// The grids are laid out in the card units above; this one scale node fits the largest layout
-    /// (five columns, six rows) to the table's portrait camera with room for the HUD.
+    /// The grids are laid out in the card units above under one scale node; each level sets it so its
+    /// layout fills the table's portrait view with room for the HUD (<see cref="MemoryGameState.FitScale"/>).
     /// </summary>
     public const float TableScale = 2f;
+
+    /// <summary>The tutorial text's height above the bottom edge: clear of the banner shown during minigames.</summary>
+    public const float BannerClearance = 330f;
 
     public static void Build(MemoryGameState state)
     {
@@ -105,7 +108,7 @@ public static class MemorySceneBuilder
     {
         var canvas = UIKit.ScreenCanvas("Memory Tutorial", MinigameHudPrefabs.OverlayOrder + 1);
         var t = canvas.sceneObject.AddComponent<MemoryTutorial>();
-        var band = UIKit.Rect("Text Band", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(1000, 170));
+        var band = UIKit.Rect("Text Band", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0, BannerClearance), new Vector2(1000, 170));
         UIKit.Image(band, UISprites.Button, new Color(1f, 0.97f, 0.92f, 0.94f), sliced: true);
         t.textPanel = band.sceneObject;
         t.tutorialText = UIKit.LocalizedLabel(UIKit.Stretch("Text", band.transform, 24), t.memorizePhaseString, 44, UIKit.Ink);

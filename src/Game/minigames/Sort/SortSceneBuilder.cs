@@ -114,7 +114,7 @@ public static class SortSceneBuilder
     {
         var canvas = UIKit.ScreenCanvas("Sort Tutorial", MinigameHudPrefabs.OverlayOrder + 1);
         var t = canvas.sceneObject.AddComponent<SortTutorial>();
-        var band = UIKit.Rect("Text Band", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(1000, 170));
+        var band = UIKit.Rect("Text Band", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0, MemorySceneBuilder.BannerClearance), new Vector2(1000, 170));
         UIKit.Image(band, UISprites.Button, new Color(1f, 0.97f, 0.92f, 0.94f), sliced: true);
         t.tutorialText = UIKit.LocalizedLabel(UIKit.Stretch("Text", band.transform, 24), new LocalizedString("Minigames", "sort_tutorial"), 44, UIKit.Ink);
     }
