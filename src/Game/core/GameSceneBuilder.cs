@@ -33,7 +33,7 @@ public static class GameSceneBuilder
         MinigameTables.Camera(typeof(FindFakeGameState)),
         MinigameTables.Camera(typeof(BattleGameState)),
         (typeof(ThreeCardGameState), new Vector3(3f, 4.5f, 11f), new Vector3(3f, 0.8f, 9.5f)),
-        (typeof(TournamentBattleState), new Vector3(-3f, 5.2f, 10.1f), new Vector3(-3f, 0.71f, 8.35f)),
+        (typeof(TournamentBattleState), new Vector3(-3f, 4.75f, 9.9f), new Vector3(-3f, 0.71f, 8.25f)),
     };
 
     public const float CameraFieldOfView = 55f;

@@ -106,7 +106,7 @@ public static class BattleEffects
             ps.shapeRadius = radius;
             ps.spreadAngle = 180f;
         }
-        Add(Fireball, true, ps => Stream(ps, 90f, 0.35f, 0.15f, 0.12f, Color.Parse("#FF6A1AFF"), Color.Parse("#FFD04AFF"), 0.03f));
+        Add(Fireball, true, ps => Stream(ps, 120f, 0.3f, 0.15f, 0.2f, Color.Parse("#FF6A1AFF"), Color.Parse("#FFD04AFF"), 0.03f));
         Add(HitSpark, false, ps => Burst(ps, 24, 0.45f, 1.6f, 0.07f, Color.Parse("#FFE07AFF"), Color.white, 0.4f));
         Add(Healball, true, ps => Stream(ps, 80f, 0.4f, 0.12f, 0.11f, Color.Parse("#5CFF8AFF"), Color.Parse("#D8FFE0FF"), 0.03f));
         Add(HealGlow, false, ps =>

@@ -21,8 +21,9 @@ public static class TournamentBattleSceneBuilder
     // Board units: the player's ground lies towards the camera (-z), the opponent's away from it.
     public static readonly Vector3 PlayerGroundPos = new(0f, 0f, -6.5f);
     public static readonly Vector3 OpponentGroundPos = new(0f, 0f, 6.5f);
-    public static readonly Vector3 PlayerPilePos = new(-11.2f, 0f, -6.5f);
-    public static readonly Vector3 OpponentPilePos = new(11.2f, 0f, 6.5f);
+    // Behind each ground on its owner's side, off to the owner's right as the player sees the board.
+    public static readonly Vector3 PlayerPilePos = new(-5.4f, 0f, -14f);
+    public static readonly Vector3 OpponentPilePos = new(5.4f, 0f, 14f);
 
     /// <summary>A slot card's face is the slot's footprint: the ground's card size times its slot scale.</summary>
     public static readonly float CardViewScale = 0.7f * TournamentBattleGround.CardSize.X / CardViewFactory.CardWidth;
@@ -42,7 +43,7 @@ public static class TournamentBattleSceneBuilder
         boardGo.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         boardGo.transform.localScale = new Vector3(TournamentBattleBoard.BoardScale);
         boardGo.AddComponent<TournamentBattleBoard>();
-        Quad(boardGo.transform, "Table Cloth", new Vector3(0f, -0.05f, 0f), new Vector2(34f, 27f), Color.Parse("#1F3B34FF"));
+        Quad(boardGo.transform, "Table Cloth", new Vector3(0f, -0.05f, 0f), new Vector2(30f, 42f), Color.Parse("#1F3B34FF"));
         Quad(boardGo.transform, "Centre Line", new Vector3(0f, -0.04f, 0f), new Vector2(30f, 0.15f), Color.Parse("#E8D9A680"));
 
         BattleEffects.BuildPools(root.transform);
@@ -216,7 +217,7 @@ public static class TournamentBattleSceneBuilder
     {
         var go = new SceneObject("Cards Amount", deck.transform);
         // Readable from the player's seat: facing up, its top pointing away from the camera.
-        go.transform.localPosition = new Vector3(0f, 2.2f, side == TournamentBattleSide.Player ? -5f : 5f);
+        go.transform.localPosition = new Vector3(side == TournamentBattleSide.Player ? 5.2f : -5.2f, 2.2f, 0f);
         go.transform.localRotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f),
             Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
         go.transform.localScale = new Vector3(0.03f, 0.03f, 1f);
@@ -236,9 +237,10 @@ public static class TournamentBattleSceneBuilder
         var t = canvas.transform;
         var ui = canvas.sceneObject.AddComponent<TournamentBattleUI>();
         ui.confettiParticles = confetti;
-        ui.turnText = UIKit.LocalizedLabel(UIKit.Rect("Turn Text", t, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(1000f, 140f)),
+        ui.turnText = UIKit.LocalizedLabel(UIKit.Rect("Turn Text", t, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(1000f, 140f)),
             null, 84f, Color.white);
-        var prompt = UIKit.Rect("Attack Phase Text", t, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(1000f, 120f));
+        // Between the two grounds, where the player looks while choosing.
+        var prompt = UIKit.Rect("Attack Phase Text", t, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(1040f, 120f));
         ui.attackPhaseText = UIKit.Label(prompt, "", 60f, Color.Parse("#FFE07AFF"));
         var promptText = prompt.sceneObject.AddComponent<Localized_TMP_Text>();
         promptText.stringReference = new LocalizedString("Tournament", "battle_attack_prompt");

@@ -138,6 +138,9 @@ public class TournamentBattleState : GameState
 
     public override void Init()
     {
+        // A battle set again while one is still running (the debug restart, an owner starting anew)
+        // would otherwise keep refilling the new board from its old steps.
+        StopAllSequences();
         base.Init();
         sceneObject.SetActive(true);
     }
