@@ -193,3 +193,26 @@ public class ContentTextTests
         Assert.True(codes.Count >= 2);
     }
 }
+
+public class BattleContentTests
+{
+    [Fact]
+    public void Cards_without_an_attack_and_abilities_with_bad_effect_data_are_named()
+    {
+        using var t = new TestContext();
+        var reg = GameContent.LoadShipped();
+        Assert.Empty(ContentValidator.Validate(reg));
+
+        var card = reg.OfType<CardData>().First(c => c.released);
+        card.attackAbility = null;
+        var volley = reg.OfType<TournamentBattleAbility>().First(a => a.behaviour is RangedAttackBehaviour);
+        ((RangedAttackBehaviour)volley.behaviour!).fireballPool = "Firebal";
+        var frost = reg.OfType<TournamentBattleAbility>().First(a => a.behaviour is FreezeBehaviour);
+        ((FreezeBehaviour)frost.behaviour!).targetSelector = null;
+
+        var found = ContentValidator.Validate(reg);
+        Assert.Contains(found, e => e.Rule == ContentValidator.RuleAttackAbility && e.File == card.resourcePath + ".json");
+        Assert.Contains(found, e => e.Rule == ContentValidator.RuleAbilityBehaviour && e.File == volley.resourcePath + ".json" && e.Message.Contains("\"Firebal\""));
+        Assert.Contains(found, e => e.Rule == ContentValidator.RuleAbilityBehaviour && e.File == frost.resourcePath + ".json" && e.Message.Contains("no target selector"));
+    }
+}

@@ -39,6 +39,7 @@ public static partial class ContentValidator
         CheckLeagues(reg);
         CheckTournaments(reg);
         CheckMinigames(reg);
+        CheckBattle(reg);
         if (root != null) CheckLevelTable(reg, root);
 
         var found = new List<DataAssetError>();

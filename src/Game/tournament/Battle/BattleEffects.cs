@@ -17,6 +17,9 @@ public static class BattleEffects
     // The card's own pools.
     public const string CardHit = "CardHit", CardDestroy = "CardDestroy", CardHeal = "CardHeal";
 
+    /// <summary>The pools the ability assets may name.</summary>
+    public static readonly string[] Names = { Fireball, HitSpark, Healball, HealGlow, FreezeBurst, FreezeHit, PoisonBurst, PoisonTick };
+
     private static readonly ContextStatic<Dictionary<string, PoolData>> _pools = new();
     private static readonly ContextStatic<HashSet<string>> _reported = new();
 
