@@ -411,12 +411,14 @@ public sealed class Binder : Component
             Log.Error("Try to go to previous page");
             yield break;
         }
+        bool turned = CurrentPage < slot.PageIndex;
         while (CurrentPage < slot.PageIndex)
         {
             NextPage();
             yield return new WaitForSeconds(0.15f);
         }
-        _onPageShown.Value?.Invoke();
+        // A turn tells the page bar itself once the new page is up.
+        if (!turned) _onPageShown.Value?.Invoke();
         slot.SetShow(true);
         if (simulation != null) slot.StartSleeveGame(simulation);
         _onSingleCardSleeveGameStart.Value?.Invoke();
