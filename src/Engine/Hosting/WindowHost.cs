@@ -63,6 +63,9 @@ public sealed class WindowHost : Host
         ReportFrameTimes();
     }
 
+    /// <summary>The frame-time report counts from here on, like a script's mark.</summary>
+    public void MarkFrameTimes() => _frameMs.Clear();
+
     private void ReportFrameTimes()
     {
         if (_frameMs.Count < 2) return;

@@ -31,9 +31,11 @@ public static class HongbaoPrefabs
         return canvas.sceneObject;
     }, parent);
 
+    // A fixed size well past any screen: a rectangle stretched over a canvas that is built and shown in
+    // the same frame is measured before the canvas has its size.
     private static RectTransform Shade(Transform panel)
     {
-        var shade = UIKit.Stretch("Shade", panel);
+        var shade = UIKit.Rect("Shade", panel, Center, Vector2.Zero, new Vector2(8000, 8000));
         UIKit.Image(shade, null, new Color(0.06f, 0.02f, 0.04f, 0.78f), raycast: true);
         return shade;
     }
@@ -107,7 +109,7 @@ public static class HongbaoPrefabs
         tip.canvasGroupMask = mask.sceneObject.AddComponent<CanvasGroup>();
         tip.canvasGroupMask.blocksRaycasts = false;
         var band = UIKit.Rect("Band", mask.transform, Center, new Vector2(0, -200), new Vector2(760, 130));
-        UIKit.Image(band, UISprites.Pill, new Color(0f, 0f, 0f, 0.7f));
+        UIKit.Image(band, UISprites.Pill, new Color(0.1f, 0.05f, 0.08f, 0.85f), sliced: true);
         tip.mask = mask;
         var canvas = UIKit.ScreenCanvas("Tip", HongbaoUIs.sortingOrder + 2, holder.transform);
         canvas.overrideSorting = true;

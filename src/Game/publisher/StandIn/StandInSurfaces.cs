@@ -56,7 +56,7 @@ internal sealed class StandInSurfaces : Component
         NoInput(panel);
         string label = placement == "mini_video" ? "AD · push" : "AD · native";
         float size = MathF.Max(10f, MathF.Min(28f, height * 0.3f));
-        StandInOverlayViews.Label(panel.transform, "Label", label, size, Color.Parse("#DDF5E6FF"), new Vector2(width * 0.5f, -height * 0.5f), new Vector2(width, height)).raycastTarget = false;
+        StandInOverlayViews.Label(panel.transform, "Label", label, size, Color.Parse("#DDF5E6FF"), Vector2.Zero, new Vector2(width, height)).raycastTarget = false;
         _shown[placement] = panel.sceneObject;
     }
 
