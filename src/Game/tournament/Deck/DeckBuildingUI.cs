@@ -97,7 +97,6 @@ public sealed class DeckBuildingUI : Component
 
     private void OnDeckChanged()
     {
-        if (!gameObject.activeSelf) return;
         SetPlayerDeck(Deck?.Cards ?? new List<CardData>());
         UpdateCollection();
     }
