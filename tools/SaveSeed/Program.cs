@@ -10,7 +10,10 @@ using Binderbound.Engine.Hosting;
 //   dotnet run --project tools/SaveSeed -- DIR shop MONEY GEMS [ONLINE_SECONDS [LEVELS_DONE]]
 // a player past the tutorial in the card shop with that money and those gems, the online-time
 // counter of today at ONLINE_SECONDS and LEVELS_DONE minigame levels completed (default 1; with 0 the daily reward stays shut).
+//   dotnet run --project tools/SaveSeed -- DIR reveal
+// a pack of the first set's fourth shelf on the table, holding a common, a rare and a legendary card.
 if (args.Length >= 4 && args[1] == "shop") return Seed.Shop(args);
+if (args.Length == 2 && args[1] == "reveal") return Seed.Reveal(args[0]);
 if (args.Length != 4)
 {
     Console.Error.WriteLine("Usage: SaveSeed DIR SLEEVED FIRST_NEW LAST_NEW");
@@ -49,6 +52,45 @@ return 0;
 
 internal static class Seed
 {
+    public static int Reveal(string folder)
+    {
+        var dir = Path.GetFullPath(folder);
+        if (Directory.Exists(Path.Combine(dir, SaveLoadManager.SaveFolderName)))
+        {
+            Console.Error.WriteLine($"{dir} already holds a save; choose an empty folder");
+            return 1;
+        }
+        using var host = new HeadlessHost(new HostOptions { DataFolder = dir, WriteLogFile = false });
+        GameScenes.Register(host);
+        host.LoadFirstScene(GameScenes.Boot);
+        if (!host.StepUntil(() => GameStateManager.Instance != null && SaveLoadManager.Instance != null, 3000))
+        {
+            Console.Error.WriteLine("the game scene did not load");
+            return 1;
+        }
+        host.StepFrames(5);
+        var saves = SaveLoadManager.Instance!;
+        var set = GlobalData.GetSet(0);
+        var page = set.GetCardsInPage(set.NumberOfPages - 1);
+        CardData Of(int rarity) => page.First(c => c.rarity!.index == rarity);
+        set.GetShopPack(3 * CollectionSave.PacksPerShelf, out var pack, out _);
+        var c = saves.collectionSave;
+        c.PackIndex = 3 * CollectionSave.PacksPerShelf + 1;
+        c.currentPack = pack!.GetSave<CardPackData>();
+        c.currentPackCards.Clear();
+        foreach (var card in new[] { Of(0), Of(2), Of(4) }) c.currentPackCards.Add(card.GetSave<CardData>());
+        c.SetDirty();
+        var p = saves.playerSave;
+        if (!p.TutorialCompleted) p.CompleteTutorial();
+        // Far from the next level, so no level-up panel covers the reveal.
+        p.level = 9;
+        p.experience = 0;
+        p.GameLoopPhase = GameLoopPhase.Unpack;
+        host.StepFrames(3);
+        Console.WriteLine($"{dir}: {pack.name} on the table with {string.Join(", ", c.currentPackCards.Select(r => r.Value!.name))}");
+        return 0;
+    }
+
     public static int Shop(string[] args)
     {
         var dir = Path.GetFullPath(args[0]);

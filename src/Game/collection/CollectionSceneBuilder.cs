@@ -306,7 +306,7 @@ public static class CollectionSceneBuilder
         vfx.hitExplosionVFX = burst;
     }
 
-    private static string RarityColour(int index) => index switch
+    internal static string RarityColour(int index) => index switch
     {
         0 => "#C9CED8FF",
         1 => "#5CCB74FF",
@@ -343,6 +343,7 @@ public static class CollectionSceneBuilder
         glow.SetActive(false);
         var view = root.AddComponent<UnpackedCard>();
         view.glow = glow.GetComponent<MeshRenderer>();
+        RevealCardEffects.Dress(view, view3D.transform, GameContent.Registry.OfType<CardRarityData>());
         return view;
     }
 

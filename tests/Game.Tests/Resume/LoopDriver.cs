@@ -142,9 +142,18 @@ internal sealed class LoopDriver
             _rig.Until(() => CardUp || (LevelUpUI.Instance?.IsShown ?? false) || GameStateManager.State is not UnpackState, 10f);
             CloseLevelUp();
         }
+        // An offer of the next pack may follow the reveal; its Next button moves on as the player would.
+        _rig.Until(() => GameStateManager.State is not UnpackState || OfferShown, 15f);
+        if (OfferShown)
+        {
+            _rig.Step(0.5f);
+            Tap(ScreenPointOf(GetNextPackUI.Instance!.nextBtn!.sceneObject));
+        }
         Require(_rig.Until(() => GameStateManager.State is not UnpackState && Settled, 15f), "the reveal never ended:\n" + _rig.LastLogs());
         return n;
     }
+
+    private static bool OfferShown => GetNextPackUI.Instance is { sceneObject.activeSelf: true };
 
     /// <summary>Swipes the cards still to come and waits for the reveal's end to choose what follows.</summary>
     public void FinishReveal()

@@ -54,18 +54,26 @@ public sealed class UnpackedCardUI : Component
         if (_canvasGroup != null) _canvasGroup.alpha = 1f;
     }
 
-    private static Tweener Fade(Image img, float from, float to, float d)
-    {
-        img.color = img.color.WithAlpha(from);
-        return DOTween.To(() => img.color.a, a => img.color = img.color.WithAlpha(a), to, d);
-    }
+    // A fade takes its start value when it starts, not when it is built: a sequence that fades a
+    // banner in and later out again would otherwise show it at full strength from the beginning.
+    private static Tweener Fade(Image img, float from, float to, float d) =>
+        DOTween.Float(from, to, d, a => img.color = img.color.WithAlpha(a));
 
     private static Tweener FadeText(Localized_TMP_Text t, float from, float to, float d)
     {
         var g = t.GetComponent<Graphic>();
         if (g == null) return DOTween.To(() => 0f, _ => { }, 0f, d);
-        g.color = g.color.WithAlpha(from);
-        return DOTween.To(() => g.color.a, a => g.color = g.color.WithAlpha(a), to, d);
+        return DOTween.Float(from, to, d, a => g.color = g.color.WithAlpha(a));
+    }
+
+    private static void SetAlpha(Image? img, float a)
+    {
+        if (img != null) img.color = img.color.WithAlpha(a);
+    }
+
+    private static void SetAlpha(Localized_TMP_Text? t, float a)
+    {
+        if (t?.GetComponent<Graphic>() is { } g) g.color = g.color.WithAlpha(a);
     }
 
     private static Tweener PivotY(RectTransform rt, float to, float d) =>
@@ -136,6 +144,8 @@ public sealed class UnpackedCardUI : Component
             {
                 var c = salesValueTextContainer;
                 float alpha = c.color.a;
+                SetAlpha(c, 0f);
+                SetAlpha(salesValueText, 0f);
                 c.gameObject.SetActive(true);
                 var seq = DOTween.Sequence().AppendInterval(0.2f);
                 seq.Append(PivotY(c.rectTransform, 0f, 0.4f).SetEase(Ease.OutBack));
@@ -157,6 +167,8 @@ public sealed class UnpackedCardUI : Component
                 int p = (int)MathF.Round(range.RandomValue());
                 LastPercentage = p;
                 playersPercentageText?.SetText(playerPercentageString, L10n.String(p.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                SetAlpha(playersPercentageText, 0f);
+                SetAlpha(playersPercentageBackground, 0f);
                 playersPercentageBackground?.gameObject.SetActive(true);
                 if (playersPercentageText != null)
                 {

@@ -398,7 +398,8 @@ public static class CardViewFactory
         var saleText = MakeText(sale.rectTransform, "Text", Vector2.Zero, Vector2.One, 15f, TextAnchor.MiddleCenter, Color.white);
         reveal.salesValueText = saleText.gameObject.AddComponent<Localized_TMP_Text>();
         reveal.salesValueText.tmpText = saleText;
-        var share = MakeImage(canvas, "Players Percentage", new Vector2(0, -272), new Vector2(250, 30), new Color(0, 0, 0, 0.6f));
+        // The share of players stands above the card: the bottom edge of the screen belongs to the ad banner.
+        var share = MakeImage(canvas, "Players Percentage", new Vector2(0, 244), new Vector2(250, 30), new Color(0, 0, 0, 0.6f));
         reveal.playersPercentageBackground = share;
         var shareText = MakeText(share.rectTransform, "Text", Vector2.Zero, Vector2.One, 13f, TextAnchor.MiddleCenter, Color.white);
         reveal.playersPercentageText = shareText.gameObject.AddComponent<Localized_TMP_Text>();
