@@ -82,7 +82,7 @@ public static class GameSceneBuilder
         var memoryState = AddState<MemoryGameState>(statesRoot);
         AddState<MahjongGameState>(statesRoot);
         AddState<CardJamGameState>(statesRoot);
-        AddState<MatchCardsGameState>(statesRoot);
+        var matchState = AddState<MatchCardsGameState>(statesRoot);
         AddState<FindFakeGameState>(statesRoot);
         AddState<BattleGameState>(statesRoot);
         AddState<ThreeCardGameState>(statesRoot);
@@ -101,6 +101,7 @@ public static class GameSceneBuilder
         MinigameHudPrefabs.Build();
         SortSceneBuilder.Build(sortState);
         MemorySceneBuilder.Build(memoryState);
+        MatchCardsSceneBuilder.Build(matchState);
         CollectionSceneBuilder.Build(statesRoot);
         ScreensPrefabs.BuildAll();
         RewardPanelsPrefabs.Build();

@@ -176,22 +176,9 @@ public class MemoryPlayTests
     [Fact]
     public void Play_in_the_shop_opens_Memory_when_it_is_the_next_minigame()
     {
-        // From a first session's binder, where the shop offers Play: the next minigame made Memory.
-        var folder = Binderbound.Game.Tests.Resume.SaveFolders.CopyOf("PlayGame",
-            Path.Combine(Path.GetTempPath(), "bb-memory-" + Guid.NewGuid().ToString("N")));
+        var folder = MinigameFolders.Ready(typeof(MemoryGameState), "MemoryReady");
         try
         {
-            using (var rig = new GameRig(folder))
-            {
-                rig.Step(5);
-                var m = rig.Saves.minigamesSave;
-                m.UnlockGame(typeof(MemoryGameState));
-                m.SetCurrentGameIndex(m.GetGameIndex(typeof(MemoryGameState)));
-                m.SetDirty();
-                rig.Step(3);
-            }
-            // The folder the window screenshots of Memory start from (tests/Game.Tests/Scripts/memory.txt).
-            Binderbound.Game.Tests.Resume.SaveFolders.Capture(folder, "MemoryReady");
             using (var rig = new GameRig(folder))
             {
                 rig.Step(5);

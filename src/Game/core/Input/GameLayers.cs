@@ -9,11 +9,15 @@ public static class GameLayers
     public const int DraggedCardLayer = 9;
     public const string ClickTarget = "Click Target";
     public const string DraggedCard = "Dragged Card";
+    /// <summary>The Match-cards wall before the slots: cards on the table stop at it, a held card passes over.</summary>
+    public const int MatchWallLayer = 12;
+    public const string MatchWall = "Match Wall";
 
     public static void Define()
     {
         var layers = EngineContext.Current.Layers;
         if (layers.LayerToName(ClickTargetLayer) != ClickTarget) layers.Define(ClickTargetLayer, ClickTarget);
         if (layers.LayerToName(DraggedCardLayer) != DraggedCard) layers.Define(DraggedCardLayer, DraggedCard);
+        if (layers.LayerToName(MatchWallLayer) != MatchWall) layers.Define(MatchWallLayer, MatchWall);
     }
 }
