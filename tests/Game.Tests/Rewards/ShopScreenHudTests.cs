@@ -102,6 +102,9 @@ public class ShopScreenHudTests
         int hand = VirtualHand.Instance!.GetComponentInParent<Canvas>()!.sortingOrder;
         Assert.True(hand > EngineObject.FindObjectOfType<ShopUI>(includeInactive: true)!.GetComponentInParent<Canvas>()!.sortingOrder);
         Assert.True(hand > ScreensPrefabs.TutorialTextOrder);
+        // The tutorial texts go under what covers the game as the hand does.
+        int promoText = EngineObject.FindObjectOfType<PromoBoxTutorialUI>(includeInactive: true)!.GetComponentInParent<Canvas>()!.sortingOrder;
+        Assert.True(promoText < hand);
         var over = new List<(string, int)>
         {
             ("settings", SettingsUI.Instance!.GetComponentInParent<Canvas>()!.sortingOrder),

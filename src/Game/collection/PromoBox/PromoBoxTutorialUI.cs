@@ -124,7 +124,7 @@ public sealed class PromoBoxTutorialUI : Component
         if (Showing && Input.GetMouseButtonDown(0)) Stop();
     }
 
-    public static PromoBoxTutorialUI Build(int sortingOrder = 250)
+    public static PromoBoxTutorialUI Build(int sortingOrder = ScreensPrefabs.TutorialTextOrder)
     {
         using var scope = BuildScope.Begin();
         var canvasObj = new SceneObject("Promo Box Tutorial");
