@@ -36,6 +36,12 @@ public class BrokenContentTests
             var firstTier = System.Text.RegularExpressions.Regex.Matches(text, "\"guid\": \"([0-9a-f]{32})\"")[1].Groups[1].Value;
             var secondTier = System.Text.RegularExpressions.Regex.Matches(text, "\"guid\": \"([0-9a-f]{32})\"")[2].Groups[1].Value;
             File.WriteAllText(league, text.Replace(secondTier, firstTier));
+            var sort = Path.Combine(data, "Settings", "Minigames", "Sort Settings.json");
+            var sortText = File.ReadAllText(sort);
+            // The first level asks for nothing; the challenge list is gone.
+            sortText = sortText.Replace("\"numberOfStacks\": 3,", "\"numberOfStacks\": 0,");
+            int challenges = sortText.IndexOf("\"challengeLevelsSettings\"", StringComparison.Ordinal);
+            File.WriteAllText(sort, sortText[..challenges] + "\"challengeLevelsSettings\": []\n}\n");
 
             using var host = new HeadlessHost();
             ContentPaths.Override = root;
@@ -48,6 +54,8 @@ public class BrokenContentTests
             Assert.Contains(errors, m => m.Contains("Currencies/Gem copy.json") && m.Contains(DataAssetRules.DuplicateGuid));
             Assert.Contains(errors, m => m.Contains("Sets/Set 1 Emberwild.json") && m.Contains(DataAssetRules.DanglingReference));
             Assert.Contains(errors, m => m.Contains("1 Bronze League.json") && m.Contains(ContentValidator.RuleTierGuid));
+            Assert.Contains(errors, m => m.Contains("Sort Settings.json") && m.Contains(ContentValidator.RuleSortLevel) && m.Contains("level 1 asks for 0 stacks"));
+            Assert.Contains(errors, m => m.Contains("Sort Settings.json") && m.Contains(ContentValidator.RuleChallengeLevels));
 
             // What is valid still stands: the set lost one card and one shelf, the other sets are whole.
             Assert.NotNull(ScriptableSaveManager.Instance);

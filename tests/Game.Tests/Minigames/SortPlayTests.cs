@@ -227,4 +227,47 @@ public class SortPlayTests
         Assert.Equal(before, rig.Player.GetCurrency<Money>());
         Assert.Equal(levels, rig.Saves.minigamesSave.LevelTotal);
     }
+
+    [Theory]
+    [InlineData(7, 3, new[] { 0, 1, 2, 0, 1, 2, 0 })]   // 3, 3 and 1; the last row starts in the first column
+    [InlineData(6, 2, new[] { 0, 1, 2, 0, 1, 2 })]
+    [InlineData(3, 1, new[] { 0, 1, 2 })]
+    public void Stacks_fill_rows_in_order_and_a_level_holds_at_most_six_kinds(int stacks, int rows, int[] columns)
+    {
+        using var rig = new GameRig();
+        ToShop(rig);
+        var level = GameDesign.Sort!.levelsSettings[0];
+        level.numberOfStacks = stacks;
+        level.numberOfCardStacks = 8;
+        level.cardsPerStack = 2;
+        Play(rig);
+        Assert.Equal(rows, Sort.Rows);
+        Assert.True(Sort.Cards.Count <= 6);
+        Assert.Equal(Sort.Cards.Count, ProgressionManager.RemainingRewardParts);
+        var xs = Enumerable.Range(0, stacks).Select(i => Sort.GetCardPosition(i, 0).X).Distinct().OrderBy(x => x).ToList();
+        for (int i = 0; i < stacks; i++)
+        {
+            var p = Sort.GetCardPosition(i, 0);
+            Assert.Equal(columns[i], xs.IndexOf(p.X));
+            Assert.Equal(i / 3, Enumerable.Range(0, stacks).Select(k => Sort.GetCardPosition(k, 0).Z).Distinct().OrderBy(z => z).ToList().IndexOf(p.Z));
+        }
+        // The block is centred on the table.
+        Assert.Equal(Sort.transform.position.X, (xs[0] + xs[^1]) / 2f, 3);
+    }
+
+    [Fact]
+    public void An_older_minigames_record_without_games_gets_Sort_and_Play_leads_there()
+    {
+        using var rig = new GameRig();
+        var m = rig.Saves.minigamesSave;
+        m.gamesProgress.Clear();
+        m.version = 0;
+        m.SetDirty();
+        rig.Restart();
+        Assert.True(rig.Saves.minigamesSave.IsUnlocked(typeof(SortGameState)));
+        Assert.Equal(typeof(SortGameState), rig.Saves.minigamesSave.CurrentGameType);
+        ToShop(rig);
+        Play(rig);
+        Assert.True(Sort.IsLevelRunning);
+    }
 }

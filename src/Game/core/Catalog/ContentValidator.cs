@@ -18,6 +18,8 @@ public static partial class ContentValidator
     public const string RuleUnlockPoints = "minigame unlock points are unique";
     public const string RuleRequired = "required reference";
     public const string RuleLevels = "a minigame has levels";
+    public const string RuleChallengeLevels = "a minigame has challenge levels";
+    public const string RuleSortLevel = "a sort level has stacks, cards and copies that fit stacks of 15";
     public const string RuleCatalogRoot = "one catalog root";
 
     /// <summary>Checks every rule; each finding is added to the registry's errors. Returns the findings.</summary>
@@ -133,6 +135,12 @@ public static partial class ContentValidator
         {
             if (s.MinigameType == null) reg.Report(s, RuleRequired, $"gameType '{s.gameType.fullName}' is no minigame");
             if (s.LevelsCount == 0) reg.Report(s, RuleLevels, "no levels");
+            if (s.ChallengeLevelsCount == 0) reg.Report(s, RuleChallengeLevels, "no challenge levels");
+            if (s is SortSettings sort)
+            {
+                for (int i = 0; i < sort.levelsSettings.Count; i++) CheckSortLevel(reg, sort, sort.levelsSettings[i], "level " + (i + 1));
+                for (int i = 0; i < sort.challengeLevelsSettings.Count; i++) CheckSortLevel(reg, sort, sort.challengeLevelsSettings[i], "challenge level " + (i + 1));
+            }
             if (points.TryGetValue(s.unlockedAt, out var other))
                 reg.Report(s, RuleUnlockPoints, $"unlocks at {s.unlockedAt} like {other.name}");
             else points[s.unlockedAt] = s;
@@ -145,6 +153,15 @@ public static partial class ContentValidator
                     reg.Report(b, RuleRequired, $"levels ask for {most} battle types but the progression holds {b.desiredTypesProgression.Count}");
             }
         }
+    }
+
+    // A level never holds more than one card per colour, so at most six kinds reach the table.
+    private static void CheckSortLevel(DataAssetRegistry reg, SortSettings s, SortSettings.LevelSettings l, string which)
+    {
+        if (l.numberOfStacks <= 0 || l.numberOfCardStacks <= 0 || l.cardsPerStack <= 0)
+            reg.Report(s, RuleSortLevel, $"{which} asks for {l.numberOfStacks} stacks of {l.numberOfCardStacks} cards × {l.cardsPerStack}");
+        else if (Math.Min(l.numberOfCardStacks, 6) * l.cardsPerStack > l.numberOfStacks * SortGameState.StackCapacity)
+            reg.Report(s, RuleSortLevel, $"{which}: {Math.Min(l.numberOfCardStacks, 6)} cards × {l.cardsPerStack} copies do not fit {l.numberOfStacks} stacks of {SortGameState.StackCapacity}");
     }
 
     /// <summary>
