@@ -12,6 +12,7 @@ public sealed class WindowHost : Host
     private string? _pendingScreenshot;
     private bool _windowOpen;
     private readonly List<double> _frameMs = new(4096);
+    private readonly List<double> _intervalMs = new(4096);
 
     public WindowHost(HostOptions options, string title = "Binderbound") : base(options, headless: false)
     {
@@ -46,11 +47,13 @@ public sealed class WindowHost : Host
         while (!Raylib.WindowShouldClose() && !Context.QuitRequested)
         {
             if (Context.TargetFrameRate != fps) { fps = Context.TargetFrameRate; Raylib.SetTargetFPS(fps); }
-            float dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
+            float measured = Raylib.GetFrameTime();
+            if (frames > 0) _intervalMs.Add(measured * 1000.0);
+            float dt = MathF.Min(measured, MaxFrameDelta);
             if (frames == 0) dt = 1f / Math.Max(1, fps);
             scriptTime += dt;
             script?.Feed(scriptTime, _enqueue ??= e => _scripted.Enqueue(e), _screenshot ??= p => _pendingScreenshot = p,
-                _quit ??= () => Context.QuitRequested = true, _mark ??= () => _frameMs.Clear());
+                _quit ??= () => Context.QuitRequested = true, _mark ??= () => { _frameMs.Clear(); _intervalMs.Clear(); });
             frames++;
             bool last = maxFrames is { } m && frames >= m;
             if (last && screenshotPath != null) _pendingScreenshot = screenshotPath;
@@ -73,6 +76,11 @@ public sealed class WindowHost : Host
         double mean = sorted.Average();
         double p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
         Log.Info($"Frame work time over {sorted.Length} frames: mean {mean:F2} ms, p99 {p99:F2} ms");
+        // The time from one frame to the next as the window saw it: the frame rate the player gets.
+        if (_intervalMs.Count < 2) return;
+        var intervals = _intervalMs.Skip(1).OrderBy(x => x).ToArray();
+        double p99Interval = intervals[Math.Min(intervals.Length - 1, (int)Math.Ceiling(intervals.Length * 0.99) - 1)];
+        Log.Info($"Frame interval over {intervals.Length} frames: mean {intervals.Average():F2} ms, p99 {p99Interval:F2} ms");
     }
 
     private bool _scriptDriven;

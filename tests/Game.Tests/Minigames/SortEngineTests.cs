@@ -118,4 +118,29 @@ public class SortEngineTests
         g.Restart();
         Assert.Equal(start, Layout(g));
     }
+
+    [Fact]
+    public void The_puzzle_bench_selects_moves_by_colour_and_restarts()
+    {
+        using var ctx = new TestContext(5);
+        var bench = new Binderbound.Engine.Scenes.SceneObject("Bench").AddComponent<SortTest>();
+        var g = bench.Puzzle;
+        Assert.Equal(bench.numberOfColors * bench.stackCapacity, g.Stacks.Sum(s => s.Count));
+        bench.Click(-1);
+        bench.Click(99);
+        Assert.Equal(-1, bench.Selected);
+        int from = g.Stacks.FindIndex(s => s.Count > 0);
+        bench.Click(from);
+        Assert.Equal(from, bench.Selected);
+        bench.Click(from);
+        Assert.Equal(-1, bench.Selected);
+        // A stack with another top colour and no empty stack in play: refused, and the target is selected.
+        int other = g.Stacks.FindIndex(s => s.Count > 0 && s.TopId != g.Stacks[from].TopId && s.FreeSpace > 0);
+        if (other >= 0)
+        {
+            bench.Click(from);
+            bench.Click(other);
+            Assert.Equal(other, bench.Selected);
+        }
+    }
 }
