@@ -21,6 +21,8 @@ public static partial class ContentValidator
     public const string RuleChallengeLevels = "a minigame has challenge levels";
     public const string RuleSortLevel = "a sort level has stacks, cards and copies that fit stacks of 15";
     public const string RuleCatalogRoot = "one catalog root";
+    public const string RulePairCount = "a pair game's level asks for at least one pair";
+    public const string RuleMemoryLayout = "every memory level has a layout of its size";
 
     /// <summary>Checks every rule; each finding is added to the registry's errors. Returns the findings.</summary>
     public static List<DataAssetError> Validate(DataAssetRegistry reg)
@@ -41,6 +43,7 @@ public static partial class ContentValidator
         CheckLeagues(reg);
         CheckTournaments(reg);
         CheckMinigames(reg);
+        CheckPairGames(reg);
         CheckBattle(reg);
         if (root != null) CheckLevelTable(reg, root);
 
@@ -162,6 +165,34 @@ public static partial class ContentValidator
             reg.Report(s, RuleSortLevel, $"{which} asks for {l.numberOfStacks} stacks of {l.numberOfCardStacks} cards × {l.cardsPerStack}");
         else if (Math.Min(l.numberOfCardStacks, 6) * l.cardsPerStack > l.numberOfStacks * SortGameState.StackCapacity)
             reg.Report(s, RuleSortLevel, $"{which}: {Math.Min(l.numberOfCardStacks, 6)} cards × {l.cardsPerStack} copies do not fit {l.numberOfStacks} stacks of {SortGameState.StackCapacity}");
+    }
+
+    private static void CheckPairGames(DataAssetRegistry reg)
+    {
+        var layouts = reg.Load<GridPatternCollection>(MemorySceneBuilder.PatternsPath)?.GetPatternsBySize();
+        foreach (var memory in reg.OfType<MemorySettings>())
+        {
+            CheckPairs(reg, memory, memory.levelsSettings, l => l.numberOfCouples, "level");
+            CheckPairs(reg, memory, memory.challengeLevelsSettings, l => l.numberOfCouples, "challenge level");
+            foreach (var (list, kind) in new[] { (memory.levelsSettings, "level"), (memory.challengeLevelsSettings, "challenge level") })
+                for (int i = 0; i < list.Count; i++)
+                {
+                    int size = 2 * list[i].numberOfCouples;
+                    if (size > 0 && (layouts == null || !layouts.ContainsKey(size)))
+                        reg.Report(memory, RuleMemoryLayout, $"{kind} {i + 1} deals {size} cards but {MemorySceneBuilder.PatternsPath} has no layout of {size}");
+                }
+        }
+        foreach (var match in reg.OfType<MatchCardsSettings>())
+        {
+            CheckPairs(reg, match, match.levelsSettings, l => l.numberOfCouples, "level");
+            CheckPairs(reg, match, match.challengeLevelsSettings, l => l.numberOfCouples, "challenge level");
+        }
+    }
+
+    private static void CheckPairs<T>(DataAssetRegistry reg, GameSettings settings, List<T> levels, Func<T, int> pairs, string kind)
+    {
+        for (int i = 0; i < levels.Count; i++)
+            if (pairs(levels[i]) < 1) reg.Report(settings, RulePairCount, $"{kind} {i + 1} asks for {pairs(levels[i])} pairs");
     }
 
     /// <summary>
