@@ -117,6 +117,10 @@ public class ShopTabTests
         rig.Shop.confirmBtn!.onClick.Invoke();
         rig.Game.Seconds(1f);
         Assert.False(rig.Shop.confirmPanelTrans.sceneObject.activeSelf);
+        // Confirming scrolls the gem bundles to the top of the list, below the free pack.
+        var top = rig.Shop.scrollRect!.transform.InverseTransformPoint(rig.Shop.gemsBundlesSection!.transform.position).Y;
+        Assert.Equal(rig.Shop.scrollRect.viewRect.rect.height / 2f, top, 1);
+        Assert.True(rig.Shop.contentRect!.anchoredPosition.Y > 100f);
     }
 
     [Fact]

@@ -211,7 +211,9 @@ public static class ShopTabPrefabs
         {
             UIKit.Image(UIKit.Rect("Glow", r.transform, Top, new Vector2(0, -130), new Vector2(260, 260)), UISprites.Get("glow"), new Color(1f, 0.86f, 0.45f, 0.45f));
             products[0].iconImg = UIKit.Image(UIKit.Rect("Icon", r.transform, Top, new Vector2(0, -130), new Vector2(190, 190)), null, Color.white);
-            products[0].infoTxt = UIKit.Label(UIKit.Rect("Info", r.transform, Top, new Vector2(0, -265), new Vector2(270, 80)), "", 52, Color.white);
+            var info = UIKit.Label(UIKit.Rect("Info", r.transform, Top, new Vector2(0, -265), new Vector2(270, 80)), "", 46, Color.white);
+            info.horizontalOverflow = HorizontalWrapMode.Overflow;
+            products[0].infoTxt = info;
         }
         b.products = products;
         return b;
