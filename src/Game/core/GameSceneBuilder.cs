@@ -94,7 +94,7 @@ public static class GameSceneBuilder
         BinderSceneBuilder.Build(binderState, byState[typeof(BinderState)].sceneObject);
         TournamentBattleSceneBuilder.Build(battleState, byState[typeof(TournamentBattleState)].sceneObject);
         managers.AddComponent<ClickManager>();
-        RewardsScenery.Build();
+        RewardsScenery.Build(byState[typeof(PromoBoxState)], byState[typeof(CollectionShelfState)]);
         PublisherPrefabs.AdsManager();
         HongbaoPrefabs.CashOutButton();
         MetaPrefabs.BuildAll();

@@ -11,10 +11,10 @@ internal sealed class ResumeRig : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public ResumeRig(string folder, bool debug = false, int seed = 7, Action? beforeBoot = null)
+    public ResumeRig(string folder, bool debug = false, int seed = 7, Action? beforeBoot = null, int width = 540, int height = 960)
     {
         Folder = folder;
-        Host = new HeadlessHost(new HostOptions { DataFolder = folder, WriteLogFile = false, Seed = seed, Debug = debug });
+        Host = new HeadlessHost(new HostOptions { DataFolder = folder, WriteLogFile = false, Seed = seed, Debug = debug, ScreenWidth = width, ScreenHeight = height });
         GameScenes.Register(Host);
         beforeBoot?.Invoke();
         Host.LoadFirstScene(GameScenes.Boot);

@@ -11,24 +11,24 @@ namespace Binderbound;
 /// </summary>
 public sealed class PromoBoxCamera : Component
 {
-    public Camera? collectionFov;
+    public HorizontalFOV? collectionFov;
 
     private Vector3 _resetPos;
     private Quaternion _resetRot;
-    private Camera? _horizontalFOV;
-    private float _fov;
+    private HorizontalFOV? _horizontalFOV;
+    private float _horFov, _minVFov, _maxVFov;
 
     protected override void Awake()
     {
         _resetPos = transform.position;
         _resetRot = transform.rotation;
-        _horizontalFOV = GetComponent<Camera>();
-        _fov = _horizontalFOV?.fieldOfView ?? 60f;
+        _horizontalFOV = GetComponent<HorizontalFOV>();
+        _horizontalFOV?.SetParameters(out _horFov, out _minVFov, out _maxVFov);
     }
 
     public void SetNewFov()
     {
-        if (_horizontalFOV != null && collectionFov != null) _horizontalFOV.fieldOfView = collectionFov.fieldOfView;
+        if (_horizontalFOV != null && collectionFov != null) _horizontalFOV.SetFov(collectionFov);
     }
 
     public void MoveTo(Transform target, float time)
@@ -50,8 +50,5 @@ public sealed class PromoBoxCamera : Component
         ResetFov();
     }
 
-    public void ResetFov()
-    {
-        if (_horizontalFOV != null) _horizontalFOV.fieldOfView = _fov;
-    }
+    public void ResetFov() => _horizontalFOV?.SetFov(_horFov, _minVFov, _maxVFov);
 }

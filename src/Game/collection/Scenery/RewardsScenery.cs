@@ -25,10 +25,10 @@ public static class RewardsScenery
     /// <summary>Tilt that turns an upright card toward the table cameras.</summary>
     public const float FacingTilt = -42f;
 
-    public static void Build()
+    public static void Build(VirtualCamera? promoCam = null, VirtualCamera? shelfCam = null)
     {
         BuildShelf();
-        BuildPromoBox();
+        BuildPromoBox(promoCam, shelfCam);
         BuildSingleCard();
         if (EngineObject.FindObjectOfType<VirtualHand>(includeInactive: true) == null) VirtualHand.Build();
         PromoBoxTutorialUI.Build();
@@ -40,7 +40,7 @@ public static class RewardsScenery
 
     // ---- promo box ----
 
-    private static void BuildPromoBox()
+    private static void BuildPromoBox(VirtualCamera? promoCam, VirtualCamera? shelfCam)
     {
         var state = EngineObject.FindObjectOfType<PromoBoxState>(includeInactive: true);
         if (state == null) return;
@@ -154,16 +154,27 @@ public static class RewardsScenery
         state.BottomBoxPlaceholder = Pose("Bottom Box Place", shelfStand, new Vector3(0f, 18f, 0f), Vector3.One);
         state.TopBoxPlaceholder = Pose("Lid Place", new Vector3(-0.55f, 0.16f, -1.3f), new Vector3(-70f, 25f, 0f), Vector3.One);
 
-        var cameras = CameraManager.Instance;
-        var promoCam = cameras?.GetCamera<PromoBoxState>();
-        var shelfCam = cameras?.GetCamera<CollectionShelfState>();
+        // Both cameras keep the width of the scene they were framed for (a 9:16 portrait window) on
+        // any window shape; the promo box camera takes the shelf camera's over as it moves there.
         if (promoCam != null)
         {
+            HorizontalFovFor(promoCam);
             var pc = promoCam.sceneObject.AddComponent<PromoBoxCamera>();
-            pc.collectionFov = shelfCam?.Camera;
+            pc.collectionFov = shelfCam != null ? HorizontalFovFor(shelfCam) : null;
             state._promoBoxCamera = pc;
         }
         root.SetActive(false);
+    }
+
+    /// <summary>The portrait shape the room's cameras are framed for.</summary>
+    public const float FramedAspect = 9f / 16f;
+
+    private static HorizontalFOV HorizontalFovFor(VirtualCamera cam)
+    {
+        var fov = cam.sceneObject.GetComponent<HorizontalFOV>() ?? cam.sceneObject.AddComponent<HorizontalFOV>();
+        float vertical = cam.sceneObject.GetComponent<Camera>()?.fieldOfView ?? GameSceneBuilder.CameraFieldOfView;
+        fov.horizontalfov = Camera.VerticalToHorizontalFieldOfView(vertical, FramedAspect);
+        return fov;
     }
 
     private static readonly ContextStatic<Transform?> _roomRoot = new();
