@@ -1,4 +1,11 @@
+using System.Numerics;
+using System.Xml;
 using Binderbound.Engine;
+using Binderbound.Engine.Audio;
+using Binderbound.Engine.Physics;
+using Binderbound.Engine.Rendering;
+using Binderbound.Engine.Storage;
+using Binderbound.Engine.UI;
 using Binderbound.Engine.Scenes;
 using Binderbound.Engine.Timing;
 
@@ -29,6 +36,8 @@ public sealed class GlobalDate : Component
         public float onclickAdTime = 1.5f;
         public int homeSelect = -1;
         public int home_mfzs_num = 5;
+        public readonly List<string> unLockVipItem = new();
+        public bool unlockItemsRead;
     }
 
     private static readonly ContextStatic<Values> _values = new(static () => new Values());
@@ -83,4 +92,173 @@ public sealed class GlobalDate : Component
     }
 
     public static bool IsOPPOChannel() => gameChannel == Channel.OPPO;
+
+    public static IReadOnlyList<string> unLockVipItem => V.unLockVipItem;
+
+    // ---- stored values ----
+
+    public static int Level
+    {
+        get => PreferenceStore.Shared.GetInt("Level", 0);
+        set
+        {
+            PreferenceStore.Shared.SetInt("Level", value);
+            PreferenceStore.Shared.Save();
+        }
+    }
+
+    public static int ArenaLevel
+    {
+        get => PreferenceStore.Shared.GetInt("ArenaLevel", 0);
+        set
+        {
+            PreferenceStore.Shared.SetInt("ArenaLevel", value);
+            PreferenceStore.Shared.Save();
+        }
+    }
+
+    /// <summary>Reads the stored unlocked items, the first time only.</summary>
+    public static void InitUnlockVipItem()
+    {
+        var v = V;
+        if (v.unlockItemsRead) return;
+        v.unlockItemsRead = true;
+        foreach (var piece in PreferenceStore.Shared.GetString("unLockVipItem", "").Split(','))
+        {
+            if (piece.Length == 0) continue;
+            v.unLockVipItem.Add(piece);
+            Log.Info("value:" + piece);
+        }
+    }
+
+    public static bool IsUnLock(string id) => V.unLockVipItem.Contains(id);
+
+    /// <summary>Adds an item and stores the list as "id,id,"; an item already there changes nothing.</summary>
+    public static void UnLockVipItem(string id)
+    {
+        var list = V.unLockVipItem;
+        if (list.Contains(id)) return;
+        list.Add(id);
+        var sb = new System.Text.StringBuilder();
+        foreach (var item in list) sb.Append(item).Append(',');
+        PreferenceStore.Shared.SetString("unLockVipItem", sb.ToString());
+        PreferenceStore.Shared.Save();
+    }
+
+    // ---- configuration file ----
+
+    /// <summary>A value under "root" of "CustomConfig.xml"; empty when the file, the key or a readable document is missing.</summary>
+    public static string getCustomConfigXmlByKey(string key) =>
+        ConfigXml.RootChildText(CoreManager.Instance.getAssetsFileData("CustomConfig.xml"), "CustomConfig.xml", key);
+
+    // ---- pointer tests ----
+
+    /// <summary>On the desktop, while the primary button is held: whether the pointer is over the UI.</summary>
+    public static bool isMousePositionOverUI()
+    {
+        if (!Input.GetMouseButton(0)) return false;
+        var p = Input.mousePosition;
+        return IsPointerOverGameObject(p.X, p.Y);
+    }
+
+    public static bool IsPointerOverGameObject(float x, float y)
+    {
+        if (!EngineContext.HasCurrent)
+        {
+            Log.Error("null EventSystem");
+            return false;
+        }
+        return EventSystem.RaycastAt(new Vector2(x, y)) != null;
+    }
+
+    /// <summary>Whether the pointer, seen through the camera tagged "UICamera", lies inside a 2D collider.</summary>
+    public static bool isMousePositionOver2DCollider()
+    {
+        Camera? cam = null;
+        foreach (var c in EngineObject.FindObjectsOfType<Camera>())
+            if (c.sceneObject.tag == "UICamera") { cam = c; break; }
+        if (cam == null) return false;
+        var m = Input.mousePosition;
+        var world = cam.ScreenToWorldPoint(new Vector3(m.X, m.Y, 10f));
+        foreach (var col in EngineObject.FindObjectsOfType<Collider2D>())
+        {
+            if (!col.isActiveAndEnabled) continue;
+            var local = col.transform.InverseTransformPoint(world);
+            var d = new Vector2(local.X, local.Y) - col.offset;
+            switch (col)
+            {
+                case BoxCollider2D box when MathF.Abs(d.X) <= box.size.X * 0.5f && MathF.Abs(d.Y) <= box.size.Y * 0.5f: return true;
+                case CircleCollider2D circle when d.Length() <= circle.radius: return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The game's sound at full volume.</summary>
+    public static void Sound() => AudioListener.volume = 1f;
+}
+
+/// <summary>Reads the publisher's small XML files: elements by name, no document types, no external entities.</summary>
+internal static class ConfigXml
+{
+    public static XmlDocument? Parse(string text, string fileName)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        try
+        {
+            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+            using var reader = XmlReader.Create(new StringReader(text), settings);
+            var doc = new XmlDocument { XmlResolver = null };
+            doc.Load(reader);
+            return doc;
+        }
+        catch (XmlException e)
+        {
+            Log.Error($"{fileName} could not be read ({e.Message}); its values are empty");
+            return null;
+        }
+    }
+
+    public static XmlElement? Child(XmlNode? parent, string name)
+    {
+        if (parent == null) return null;
+        foreach (XmlNode n in parent.ChildNodes)
+            if (n is XmlElement e && e.Name == name) return e;
+        return null;
+    }
+
+    public static string RootChildText(string text, string fileName, string key) =>
+        Child(Child(Parse(text, fileName), "root"), key)?.InnerText ?? "";
+}
+
+/// <summary>Shows one of two objects: the "on" one in the builds that show every ad, else by the server switch "vlogo".</summary>
+public sealed class ADIconShow : Component
+{
+    public SceneObject? switchOn;
+    public SceneObject? switchOff;
+
+    protected override void OnEnable()
+    {
+        bool shown = GlobalDate.isCommon || GlobalDate.isSucai || CoreManager.Instance.GetCustomSwitch("vlogo") == "0";
+        switchOn?.SetActive(shown);
+        switchOff?.SetActive(!shown);
+    }
+}
+
+/// <summary>Fades its panel out (to 0.01) while the runtime flag hides the UI.</summary>
+public sealed class ShowOrHideUI : Component
+{
+    public CanvasGroup? canvasGroup;
+
+    protected override void OnEnable()
+    {
+        canvasGroup ??= GetComponent<CanvasGroup>();
+        if (canvasGroup != null) canvasGroup.alpha = GlobalDate.ShowUI ? 1f : 0.01f;
+    }
+}
+
+/// <summary>Reports the home screen when its object goes.</summary>
+public sealed class DestroyScript : Component
+{
+    protected override void OnDestroy() => NativeAdManger.Instance?.ShowgameMenu();
 }

@@ -11,6 +11,9 @@ public sealed class ADAndroid : ADBase
     public override void CloseAd(string adName) => Bridge.CallFun("closeAd", adName);
     public override void OpenYsAd(string adName, int width, int height, int x, int y) =>
         Bridge.CallFun("openYsAd", adName, width, height, x, y);
+    public override void OpenAd(string adName, int width, int height, int x, int y) => Bridge.CallFun("openAd", adName, width, height, x, y);
+    public override object? Call(string javaMethod, params object?[] args) => Bridge.CallFun<object>(javaMethod, args);
+
     public override void OpenYsAd(string adName, int width, int height, int x, int y, int whenReady) =>
         Bridge.CallFun("openYsAd", adName, width, height, x, y, whenReady);
 }

@@ -10,4 +10,8 @@ public class ADBase
     public virtual void CloseAd(string adName) { }
     public virtual void OpenYsAd(string adName, int width, int height, int x, int y) { }
     public virtual void OpenYsAd(string adName, int width, int height, int x, int y, int whenReady) { }
+    public virtual void OpenAd(string adName, int width, int height, int x, int y) { }
+
+    /// <summary>Any other ad method by name; without the SDK nothing happens and the answer is empty.</summary>
+    public virtual object? Call(string javaMethod, params object?[] args) => null;
 }

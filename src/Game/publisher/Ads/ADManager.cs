@@ -9,7 +9,7 @@ namespace Binderbound;
 /// The SDK's ad manager: opens and closes positions, keeps the result callbacks of what it opened
 /// and turns the SDK's result messages back into those callbacks.
 /// </summary>
-public sealed class ADManager : MonoSingleton<ADManager, ADBase>, ISdkMessageReceiver
+public sealed partial class ADManager : MonoSingleton<ADManager, ADBase>, ISdkMessageReceiver
 {
     private const string LogTag = "ADManger";
 
@@ -141,9 +141,15 @@ public sealed class ADManager : MonoSingleton<ADManager, ADBase>, ISdkMessageRec
 
     public bool ReceiveSdkMessage(string methodName, string message)
     {
-        if (methodName != nameof(VideoCallBack)) return false;
-        VideoCallBack(message);
-        return true;
+        switch (methodName)
+        {
+            case nameof(VideoCallBack): VideoCallBack(message); return true;
+            case nameof(MsgCallBack): MsgCallBack(message); return true;
+            case nameof(CoolSplashCallBack): CoolSplashCallBack(message); return true;
+            case nameof(AdStart): AdStart(message); return true;
+            case nameof(AdClicked): AdClicked(message); return true;
+            default: return false;
+        }
     }
 
     private (int, int, int, int) ToPixels(NativeAdArea area)

@@ -30,4 +30,5 @@ public sealed class CoreAndroid : CoreBase
     public override void ShowKvDebugDialog() => Bridge.CallFun("showKvDebugDialog");
     public override void SetSceneName(string name) => Bridge.CallFun("setSceneName", name);
     public override void Log(string tag, string msg) => Bridge.CallFun("d", tag, msg);
+    public override object? Call(string javaMethod, params object?[] args) => Bridge.CallFun<object>(javaMethod, args);
 }

@@ -22,4 +22,7 @@ public class CoreBase
     public virtual void ShowKvDebugDialog() { }
     public virtual void SetSceneName(string name) { }
     public virtual void Log(string tag, string msg) { }
+
+    /// <summary>Any other SDK method by name; without the SDK nothing happens and the answer is empty.</summary>
+    public virtual object? Call(string javaMethod, params object?[] args) => null;
 }

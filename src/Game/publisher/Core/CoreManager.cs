@@ -7,7 +7,7 @@ namespace Binderbound;
 public delegate void GameConfigCallback(bool result);
 
 /// <summary>The SDK's general services: channel, server configuration, switches, asset files, pages, logging.</summary>
-public sealed class CoreManager : MonoSingleton<CoreManager, CoreBase>, ISdkMessageReceiver
+public sealed partial class CoreManager : MonoSingleton<CoreManager, CoreBase>, ISdkMessageReceiver
 {
     public const string Tag = "CoreManager";
 
@@ -89,7 +89,7 @@ public sealed class CoreManager : MonoSingleton<CoreManager, CoreBase>, ISdkMess
         {
             case nameof(GetGameConfigCallBack): GetGameConfigCallBack(message); return true;
             case nameof(GetSceneNameCallBack): GetSceneNameCallBack(); return true;
-            default: return false;
+            default: return ReceiveOtherMessage(methodName, message);
         }
     }
 }

@@ -84,7 +84,8 @@ public sealed class StandInSdk : ISdkPlatform
             case "getConfigValue": return Lookup(Config.serverConfig, S(0));
             case "getCustomSwitch": return Lookup(Config.switches, S(0));
             case "getConfigQuendaValue": return Lookup(Config.localConfig, S(0));
-            case "getAssetsFileData": return AssetFile(S(0));
+            case "getAssetsFileData": return Config.assetFiles.TryGetValue(S(0), out var packed) ? packed : AssetFile(S(0));
+            case "getLaunchOption": return Config.launchOption;
             case "getAppid": return Config.appId;
             case "getLsn": return Config.lsn;
             case "getBuyUserId": return Config.buyUserId;

@@ -53,6 +53,12 @@ public sealed class StandInSdkConfig
     public Dictionary<string, string> switches = new();
     public Dictionary<string, string> localConfig = new();
 
+    /// <summary>Packed files by name that answer before the content folder's files ("GameConfig.xml").</summary>
+    public Dictionary<string, string> assetFiles = new();
+
+    /// <summary>The launch options text the SDK hands over.</summary>
+    public string launchOption = "";
+
     /// <summary>Ad kind by placement ("video", "interstitial", "banner", "native") where the naming rule does not fit.</summary>
     public Dictionary<string, string> placementKinds = new();
 

@@ -16,4 +16,8 @@ public sealed class TjAndroid : TjBase
     public override void FailLevel(string level, string score) => Bridge.CallFun("failLevel", level, score);
     public override void onPageStart(string sid) => Bridge.CallFun("onPageStart", sid);
     public override void onPageEnd(string sid) => Bridge.CallFun("onPageEnd", sid);
+    public override void SetTjParameter(string json) => Bridge.CallFun("setTjParameter", json);
+    public override void SetTrackArtifact(string json) => Bridge.CallFun("setTrackArtifact", json);
+    public override void SetCommonParameter(string json) => Bridge.CallFun("setCommonParameter", json);
+    public override void SetALiYunUpData(string data) => Bridge.CallFun("setALiYunUpData", data);
 }

@@ -13,4 +13,8 @@ public class TjBase
     public virtual void FailLevel(string level, string score) { }
     public virtual void onPageStart(string sid) { }
     public virtual void onPageEnd(string sid) { }
+    public virtual void SetTjParameter(string json) { }
+    public virtual void SetTrackArtifact(string json) { }
+    public virtual void SetCommonParameter(string json) { }
+    public virtual void SetALiYunUpData(string data) { }
 }
