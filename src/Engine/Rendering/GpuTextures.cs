@@ -10,7 +10,20 @@ internal static class GpuTextures
     {
         if (t._renderTarget != null) return t._renderTarget.GpuColorId();
         if (!t._uploaded && !t._uploadFailed) Upload(t);
+        else if (t._uploaded && t._appliedFilter != t.filterMode) ApplyFilter(t, ref t._gpu);
         return t._uploaded ? t._gpu.Id : Rlgl.GetTextureIdDefault();
+    }
+
+    private static void ApplyFilter(Texture t, ref Texture2D tex)
+    {
+        if (t.filterMode == FilterMode.Trilinear && tex.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, t.filterMode switch
+        {
+            FilterMode.Point => TextureFilter.Point,
+            FilterMode.Trilinear => TextureFilter.Trilinear,
+            _ => TextureFilter.Bilinear,
+        });
+        t._appliedFilter = t.filterMode;
     }
 
     private static unsafe void Upload(Texture t)
@@ -40,13 +53,7 @@ internal static class GpuTextures
             Log.Error($"Texture '{t.name}' could not be loaded to the GPU");
             return;
         }
-        if (t.filterMode == FilterMode.Trilinear) Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, t.filterMode switch
-        {
-            FilterMode.Point => TextureFilter.Point,
-            FilterMode.Trilinear => TextureFilter.Trilinear,
-            _ => TextureFilter.Bilinear,
-        });
+        ApplyFilter(t, ref tex);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         t._gpu = tex;
         t._uploaded = true;

@@ -14,6 +14,7 @@ public sealed class Texture
     internal Raylib_cs.Texture2D _gpu;
     internal bool _uploaded;
     internal bool _uploadFailed;
+    internal FilterMode _appliedFilter;
     internal readonly byte[]? _pixels;
 
     /// <summary>Set for the colour buffer of a render texture: the GPU side is the render target's, and its rows run bottom up.</summary>
@@ -39,6 +40,11 @@ public sealed class Texture
     /// <summary>True when the file was missing or unreadable: a white stand-in of the right name is drawn.</summary>
     public bool isMissing { get; private init; }
 
+    /// <summary>
+    /// How the texture is sampled; a change after the upload takes effect at its next draw.
+    /// Trilinear builds mipmaps: keep it for pictures drawn much smaller than their size, since it
+    /// costs the software renderer dearly on large surfaces.
+    /// </summary>
     public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
 
     /// <summary>A 1 × 1 white texture of this context (untextured quads and images draw with it).</summary>

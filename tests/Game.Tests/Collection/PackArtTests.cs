@@ -24,6 +24,9 @@ public class PackArtTests
             var art = ShelfArt(pack);
             Assert.NotNull(art);
             Assert.True(art!.width < Art(pack)!.width);
+            // Mipmapped where it is drawn a few pixels tall; the large art stays bilinear.
+            Assert.Equal(FilterMode.Trilinear, art.filterMode);
+            Assert.Equal(FilterMode.Bilinear, Art(pack)!.filterMode);
             foreach (var box in shop.shelves[i].boxes)
             {
                 // Its label names the pack and its price.

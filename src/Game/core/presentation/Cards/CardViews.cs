@@ -170,6 +170,8 @@ public sealed class CardPackGraphic : Component
         var g = packData!.Graphics;
         var picture = smallPicture && !g.Icon.IsEmpty ? g.Icon : g.PackTexture;
         var art = picture.IsEmpty ? null : SpriteLoader.GetCachedSprite(picture)?.texture;
+        // Still several times smaller on screen than the small picture: mipmaps keep it from shimmering.
+        if (art != null && smallPicture) art.filterMode = FilterMode.Trilinear;
         material.mainTexture = art ?? _fallbackTexture;
         fallbackDecor?.SetActive(art == null);
     }
