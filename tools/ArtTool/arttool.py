@@ -1111,6 +1111,52 @@ def picture_for(rel, guid, label, by_sprite, by_background):
     return icon(rel, rel, None, tile=True)
 
 
+# ---------------------------------------------------------------------------------------------
+# The tournament battle's table: the cloth (30 × 42 board units), a pile's mat and its counter plate.
+
+def battle_picture(kind):
+    if kind == "table":
+        w, h = 600 * SS // 2, 840 * SS // 2
+        felt, deep, gold = (34, 74, 62), (18, 40, 36), (232, 217, 166)
+        img = vertical_gradient((w, h), mix(felt, (255, 255, 255), 0.06), deep).convert("RGBA")
+        img.alpha_composite(radial((w, h), (w * 0.5, h * 0.5), w * 0.7, (90, 160, 130), 70))
+        rng = random.Random(seed_of("battle-table"))
+        d = ImageDraw.Draw(img)
+        for _ in range(900):
+            x, y = rng.uniform(0, w), rng.uniform(0, h)
+            d.point((x, y), fill=(255, 255, 255, rng.randint(6, 22)))
+        m = 12 * SS
+        d.rounded_rectangle((m, m, w - 1 - m, h - 1 - m), radius=18 * SS, outline=rgba(gold, 150), width=3 * SS)
+        d.rounded_rectangle((m + 8 * SS, m + 8 * SS, w - 1 - m - 8 * SS, h - 1 - m - 8 * SS), radius=12 * SS, outline=rgba(gold, 60), width=SS)
+        d.line((m + 30 * SS, h / 2, w - m - 30 * SS, h / 2), fill=rgba(gold, 110), width=2 * SS)
+        cx, cy, r = w / 2, h / 2, 24 * SS
+        d.ellipse((cx - r, cy - r, cx + r, cy + r), fill=rgba(deep, 160), outline=rgba(gold, 110), width=2 * SS)
+        draw_shape(d, "crossed", cx, cy, r * 0.65, rgba(gold, 90))
+        return img.resize((w // SS, h // SS), Image.LANCZOS)
+    if kind == "pile":
+        w, h = 216 * SS, 288 * SS
+        img = Image.new("RGBA", (w, h), (0, 0, 0, 0))
+        d = ImageDraw.Draw(img)
+        d.rounded_rectangle((0, 0, w - 1, h - 1), radius=18 * SS, fill=(8, 14, 16, 150), outline=(232, 217, 166, 120), width=3 * SS)
+        d.rounded_rectangle((10 * SS, 10 * SS, w - 1 - 10 * SS, h - 1 - 10 * SS), radius=12 * SS, outline=(232, 217, 166, 50), width=SS)
+        return img.resize((w // SS, h // SS), Image.LANCZOS)
+    w, h = 240 * SS, 140 * SS
+    img = Image.new("RGBA", (w, h), (0, 0, 0, 0))
+    d = ImageDraw.Draw(img)
+    d.rounded_rectangle((0, 0, w - 1, h - 1), radius=34 * SS, fill=(27, 22, 38, 235), outline=(242, 193, 78, 255), width=5 * SS)
+    for i in range(3):
+        x, y = 34 * SS + i * 9 * SS, 40 * SS - i * 6 * SS
+        d.rounded_rectangle((x, y, x + 38 * SS, y + 56 * SS), radius=5 * SS, fill=(36, 51, 107, 255), outline=(242, 193, 78, 255), width=2 * SS)
+    return img.resize((w // SS, h // SS), Image.LANCZOS)
+
+
+BATTLE = [
+    ("Sprites/Battle/battle-table.png", "table"),
+    ("Sprites/Battle/pile-mat.png", "pile"),
+    ("Sprites/Battle/pile-counter.png", "counter"),
+]
+
+
 CHECK = "--check" in sys.argv
 DIFFERENT = []
 
@@ -1187,6 +1233,11 @@ def main():
         if only and only not in rel:
             continue
         write(rel, guid_of(rel), ["CardTemplates"], hires(frame_template, kind))
+        count += 1
+    for rel, kind in BATTLE:
+        if only and only not in rel:
+            continue
+        write(rel, guid_of(rel), ["Battle"], battle_picture(kind))
         count += 1
     if CHECK:
         for rel in DIFFERENT:

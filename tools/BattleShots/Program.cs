@@ -6,9 +6,12 @@ using Binderbound.Engine.Localization;
 // greyed, a volley in flight and the result. The debug flow is switched to the battle in memory only;
 // the shipped debug settings stay off.
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --project tools/BattleShots -- OUT_FOLDER [zh]
-string folder = args.Length > 0 ? args[0] : "battle-shots";
-bool chinese = args.Length > 1 && args[1] == "zh";
-Directory.CreateDirectory(folder);
+// With "play SECONDS" it plays battles on its own for that long and reports the frame times.
+bool play = args.Length > 0 && args[0] == "play";
+float playSeconds = play && args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 30f;
+string folder = !play && args.Length > 0 ? args[0] : "battle-shots";
+bool chinese = !play && args.Length > 1 && args[1] == "zh";
+if (!play) Directory.CreateDirectory(folder);
 string data = Path.Combine(Path.GetTempPath(), "binderbound-battle-shots-" + Environment.ProcessId);
 
 using var host = new WindowHost(new HostOptions { DataFolder = data, WriteLogFile = false, Seed = 7 });
@@ -37,6 +40,34 @@ bool Until(Func<bool> condition, int maxFrames = 2400)
 }
 
 AttackPhase? Attack() => state.CurrentPhase as AttackPhase;
+
+// The player's pick: the strongest able card strikes the weakest enemy.
+void Pick()
+{
+    var attack = Attack();
+    if (!ClickManager.Instance!.Active || attack == null || attack.PlayerCard != null) return;
+    var own = state.Player!.Ground!.GetNotNullCards().Where(c => c.CanAttack).OrderByDescending(c => c.Power).FirstOrDefault();
+    var target = state.Opponent!.Ground!.GetNotNullCards().OrderBy(c => c.Power).FirstOrDefault();
+    if (own == null || target == null) return;
+    state.OnClick(own);
+    state.OnClick(target);
+}
+
+if (play)
+{
+    // Battle after battle: the debug flow deals a new one after each result.
+    host.Drawn += Pick;
+    var script = new Binderbound.Engine.Hosting.InputScript(new List<Binderbound.Engine.Hosting.InputScript.Action>
+    {
+        new(0.5f, Binderbound.Engine.Hosting.InputScript.Verb.Mark, default, default, null),
+        new(playSeconds + 0.5f, Binderbound.Engine.Hosting.InputScript.Verb.Quit, default, default, null),
+    });
+    var clock = System.Diagnostics.Stopwatch.StartNew();
+    long before = host.Context.Time.FrameCount;
+    host.Run(script: script);
+    Console.WriteLine($"Presented {(host.Context.Time.FrameCount - before) / clock.Elapsed.TotalSeconds:F1} frames a second over {clock.Elapsed.TotalSeconds:F1} s");
+    return;
+}
 Until(() => ClickManager.Instance!.Active && Attack() != null);
 host.Run(45, Path.Combine(folder, "battle-dealt.png"));
 
@@ -55,22 +86,10 @@ Until(() => Binderbound.Engine.Scenes.EngineObject.FindObjectsOfType<ParticlePoo
         && Flat(o.transform.position, start) > 0.4f * way), 600);
 host.Run(1, Path.Combine(folder, "battle-volley.png"));
 
-// The rest of the battle: the strongest able card strikes the weakest enemy.
 Until(() =>
 {
-    if (state.GameEnded) return true;
-    var attack = Attack();
-    if (ClickManager.Instance!.Active && attack != null && attack.PlayerCard == null)
-    {
-        var own = state.Player.Ground.GetNotNullCards().Where(c => c.CanAttack).OrderByDescending(c => c.Power).FirstOrDefault();
-        var target = state.Opponent.Ground.GetNotNullCards().OrderBy(c => c.Power).FirstOrDefault();
-        if (own != null && target != null)
-        {
-            state.OnClick(own);
-            state.OnClick(target);
-        }
-    }
-    return false;
+    Pick();
+    return state.GameEnded;
 }, 60 * 300);
 host.Run(60, Path.Combine(folder, "battle-result.png"));
 try { Directory.Delete(data, recursive: true); } catch (IOException) { }

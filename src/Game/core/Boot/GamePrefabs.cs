@@ -45,7 +45,10 @@ public static class GamePrefabs
             Engine.Log.Error($"No picture for the 3D layer of {card.cardName}");
             return null;
         }
-        return Sprite.Create(Texture.Load(entry.Path[..^4] + "-creature.png"), name: card.cardName + " creature");
+        // Cut from the card's art, it must cover the face exactly: as wide as the face, whatever the picture's resolution.
+        var texture = Texture.Load(entry.Path[..^4] + "-creature.png");
+        float pixelsPerUnit = texture.width > 0 ? texture.width / CardViewFactory.CardWidth : 100f;
+        return Sprite.Create(texture, pixelsPerUnit: pixelsPerUnit, name: card.cardName + " creature");
     }
 
     private static CardData? FindCard(string cardName)

@@ -30,6 +30,11 @@ public static class TournamentBattleSceneBuilder
 
     public const int ScreenOrder = 4;
 
+    public const string TablePath = "Sprites/Battle/battle-table.png";
+    public const string PileMatPath = "Sprites/Battle/pile-mat.png";
+    public const string CounterPath = "Sprites/Battle/pile-counter.png";
+    public const string CardBackPath = "Sprites/Cards/Templates/card-back.png";
+
     public static void Build(TournamentBattleState state, SceneObject battleCamera)
     {
         var root = state.sceneObject;
@@ -43,8 +48,7 @@ public static class TournamentBattleSceneBuilder
         boardGo.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         boardGo.transform.localScale = new Vector3(TournamentBattleBoard.BoardScale);
         boardGo.AddComponent<TournamentBattleBoard>();
-        Quad(boardGo.transform, "Table Cloth", new Vector3(0f, -0.05f, 0f), new Vector2(30f, 42f), Color.Parse("#1F3B34FF"));
-        Quad(boardGo.transform, "Centre Line", new Vector3(0f, -0.04f, 0f), new Vector2(30f, 0.15f), Color.Parse("#E8D9A680"));
+        Quad(boardGo.transform, "Table Cloth", new Vector3(0f, -0.05f, 0f), new Vector2(30f, 42f), Color.white, Texture.Load(TablePath));
 
         BattleEffects.BuildPools(root.transform);
 
@@ -81,7 +85,7 @@ public static class TournamentBattleSceneBuilder
         deckGo.transform.localPosition = pilePos;
         var deck = deckGo.AddComponent<TournamentBattleDeck>();
         deck.cardPrefab = BuildCard;
-        Quad(deckGo.transform, "Pile Mat", new Vector3(0f, -0.03f, 0f), new Vector2(5.4f, 7.2f), Color.Parse("#00000059"));
+        Quad(deckGo.transform, "Pile Mat", new Vector3(0f, -0.03f, 0f), new Vector2(5.4f, 7.2f), Color.white, Texture.Load(PileMatPath), transparent: true);
         BuildCounter(deck, side);
 
         var handGo = new SceneObject(side + " Hand", actorGo.transform);
@@ -128,7 +132,7 @@ public static class TournamentBattleSceneBuilder
         back.transform.localPosition = new Vector3(0f, 0f, -0.03f);
         back.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         back.transform.localScale = new Vector3(CardViewFactory.CardWidth, CardViewFactory.CardHeight, 1f);
-        back.AddComponent<MeshRenderer>().material = new Material("Battle Card Back") { color = Color.Parse("#3A2A5AFF") };
+        back.AddComponent<MeshRenderer>().material = new Material("Battle Card Back") { mainTexture = Texture.Load(CardBackPath) };
 
         var shadow = new SceneObject("Shadow", root.transform);
         shadow.transform.localPosition = new Vector3(0.35f, -0.35f, 0.15f);
@@ -226,8 +230,10 @@ public static class TournamentBattleSceneBuilder
         var rt = RectTransform.Of(go);
         rt.sizeDelta = new Vector2(120f, 70f);
         var plate = UIKit.Stretch("Plate", go.transform);
-        UIKit.Image(plate, null, Color.Parse("#1B1626DD"));
-        deck.cardsAmountText = UIKit.Label(UIKit.Stretch("Amount", go.transform), "", 52f, Color.Parse("#FFE07AFF"));
+        UIKit.Image(plate, Sprite.Create(Texture.Load(CounterPath)), Color.white).preserveAspect = false;
+        var amount = UIKit.Stretch("Amount", go.transform);
+        amount.offsetMin = new Vector2(44f, 0f);
+        deck.cardsAmountText = UIKit.Label(amount, "", 56f, Color.Parse("#FFE07AFF"));
         deck.cardsAmountContainer = go;
     }
 
@@ -244,8 +250,12 @@ public static class TournamentBattleSceneBuilder
         ui.attackPhaseText = UIKit.Label(prompt, "", 60f, Color.Parse("#FFE07AFF"));
         var promptText = prompt.sceneObject.AddComponent<Localized_TMP_Text>();
         promptText.stringReference = new LocalizedString("Tournament", "battle_attack_prompt");
-        ui.gameResultText = UIKit.LocalizedLabel(UIKit.Rect("Game Result Text", t, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 220f)),
-            null, 140f, Color.Parse("#FFE07AFF"));
+        // The result sits on a dark band across the board; the band comes and goes with it.
+        var band = UIKit.Rect("Game Result Text", t, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 260f));
+        UIKit.Image(band, null, Color.Parse("#120E1CCC"));
+        var resultLabel = UIKit.Label(UIKit.Stretch("Text", band.transform), "", 140f, Color.Parse("#FFE07AFF"));
+        ui.gameResultText = band.sceneObject.AddComponent<Localized_TMP_Text>();
+        ui.gameResultText.tmpText = resultLabel;
         ui.yourTurnString = new LocalizedString("Tournament", "battle_your_turn");
         ui.opponentTurnString = new LocalizedString("Tournament", "battle_opponent_turn");
         ui.winString = new LocalizedString("Tournament", "battle_win");
@@ -253,7 +263,7 @@ public static class TournamentBattleSceneBuilder
         ui.drawString = new LocalizedString("Tournament", "battle_draw");
     }
 
-    private static void Quad(Transform parent, string name, Vector3 localPos, Vector2 size, Color colour)
+    private static void Quad(Transform parent, string name, Vector3 localPos, Vector2 size, Color colour, Texture? texture = null, bool transparent = false)
     {
         var o = new SceneObject(name, parent);
         o.transform.localPosition = localPos;
@@ -262,7 +272,8 @@ public static class TournamentBattleSceneBuilder
         o.AddComponent<MeshRenderer>().material = new Material(name)
         {
             color = colour,
-            renderMode = colour.a < 1f ? RenderMode.Transparent : RenderMode.Opaque,
+            mainTexture = texture,
+            renderMode = transparent || colour.a < 1f ? RenderMode.Transparent : RenderMode.Opaque,
         };
     }
 }
