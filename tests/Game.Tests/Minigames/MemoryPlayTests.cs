@@ -194,6 +194,31 @@ public class MemoryPlayTests
         }
     }
 
+    [Theory]
+    [InlineData(typeof(MemoryGameState), "MemoryChallenge")]
+    [InlineData(typeof(MatchCardsGameState), "MatchCardsChallenge")]
+    public void A_due_challenge_is_offered_by_Play_and_a_watched_video_builds_it(Type game, string folderName)
+    {
+        var folder = MinigameFolders.Ready(game, folderName, challengeDue: true);
+        try
+        {
+            using var rig = new GameRig(folder);
+            rig.Step(5);
+            GameStateManager.SetState<ShopState>(immediately: true);
+            rig.Step(5);
+            Assert.True(ChallengeLevelManager.CanDoChallengeLevel);
+            ChallengeLevelManager.OnRewardedVideo(true);
+            Assert.True(rig.Until(() => GameStateManager.State?.GetType() == game && !TransitionUI.IsRunning, 10f));
+            rig.Seconds(2f);
+            var state = (MinigameState)GameStateManager.State!;
+            Assert.True(state.IsChallengeLevel);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
     [Fact]
     public void A_missing_layout_is_logged_and_goes_back_to_the_shop_unpaid_and_uncounted()
     {

@@ -10,7 +10,7 @@ namespace Binderbound.Tests.Minigames;
 internal static class MinigameFolders
 {
     /// <summary>A temporary copy of the PlayGame folder with <paramref name="game"/> as the next minigame; captured as <paramref name="name"/> when writing.</summary>
-    public static string Ready(Type game, string name)
+    public static string Ready(Type game, string name, bool challengeDue = false)
     {
         var folder = SaveFolders.CopyOf("PlayGame", Path.Combine(Path.GetTempPath(), "bb-" + name + "-" + Guid.NewGuid().ToString("N")));
         using (var rig = new GameRig(folder))
@@ -19,6 +19,12 @@ internal static class MinigameFolders
             var m = rig.Saves.minigamesSave;
             m.UnlockGame(game);
             m.SetCurrentGameIndex(m.GetGameIndex(game));
+            if (challengeDue)
+            {
+                // Past the first level, with enough levels since the last challenge: Play offers one.
+                m.GetGameSave(game)!.level = 3;
+                m.challengeLevelCounter = GameDesign.Monetization!.challengeLevelDelay;
+            }
             m.SetDirty();
             rig.Step(3);
         }
