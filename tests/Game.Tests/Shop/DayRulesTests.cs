@@ -113,11 +113,7 @@ public class DayRulesTests
         var daily = DailyRewardUI.Instance!;
         daily.Show();
         int money = rig.Money;
-        rig.Answer(how);
-        daily.OnClickDoubleButton();
-        rig.Game.Step(2);
-        if (how == "Closed") StandInSdk.Installed!.Overlays[0].Close();
-        rig.Game.Step(2);
+        rig.Play(daily.OnClickDoubleButton, how);
         var day1 = daily.dayItems[0];
         int normal = ((CurrencyReward)day1.data!.Rewards[0]).amount, doubled = ((CurrencyReward)day1.doubleData!.Rewards[0]).amount;
         Assert.Equal(paid ? money + doubled : money, rig.Money);
@@ -220,6 +216,7 @@ public class DayRulesTests
     [Theory]
     [InlineData("Success", true)]
     [InlineData("Failed", false)]
+    [InlineData("Closed", false)]
     [InlineData("NotReady", false)]
     public void TheOnlineDoublePaysOnlyForAWatchedVideo(string how, bool paid)
     {
@@ -227,9 +224,7 @@ public class DayRulesTests
         var online = OnlineRewardUI.Instance!;
         online.Show();
         int money = rig.Money;
-        rig.Answer(how);
-        online.onlineItems[0].doubleButton!.onClick.Invoke();
-        rig.Game.Step(4);
+        rig.Play(online.onlineItems[0].doubleButton!.onClick.Invoke, how);
         Assert.Equal(paid ? money + 100 : money, rig.Money);
         Assert.Equal(paid ? 300 : 0, rig.Player.lastOnlineRewardSecons);
     }

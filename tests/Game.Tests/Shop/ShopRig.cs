@@ -69,10 +69,13 @@ internal sealed class ShopRig : IDisposable
     }
 
     /// <summary>Taps a button and lets the video play out as <see cref="Answer"/> said.</summary>
-    public void Watch(IAPButtonBase button, string how = "Success")
+    public void Watch(IAPButtonBase button, string how = "Success") => Play(button.OnButtonClicked, how);
+
+    /// <summary>Runs what opens a video and lets the video play out as <see cref="Answer"/> said.</summary>
+    public void Play(Action open, string how)
     {
         Answer(how);
-        button.OnButtonClicked();
+        open();
         Game.Step(2);
         if (how == "Closed")
         {

@@ -189,4 +189,39 @@ public class ShopTabTests
         Assert.Equal(rig.Shop.bundleNotAvailableString.GetLocalizedString(), rig.Shop.confirmFeedbackTxt!.text);
         Assert.Contains(rig.Game.GameErrors(mark), m => m.Contains("'Packs 3' has no price currency", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(35, 20)]
+    [InlineData(12, 12)]
+    public void ACurrencyProductPaysItsAmountAndFliesAtMostTwentyIcons(int amount, int icons)
+    {
+        using var rig = new ShopRig();
+        var gem = rig.Player.currencies.Keys.Select(k => k.Value).OfType<Gem>().First();
+        var flights = new List<int>();
+        Action<Type, int, System.Numerics.Vector3, float> onFly = (_, n, _, range) => { flights.Add(n); Assert.Equal(0.04f, range); };
+        CurrencyUI.OnAddCurrency += onFly;
+        int gems = rig.Gems;
+        new CurrencyProduct { currency = gem, amount = amount }.ApplyProduct();
+        CurrencyUI.OnAddCurrency -= onFly;
+        Assert.Equal(gems + amount, rig.Gems);
+        Assert.Equal(new[] { icons }, flights);
+    }
+
+    [Fact]
+    public void TheSuperPackProductGrantsTheGoldPackPastItsSetAndTheCurrentSetsSuperPackOtherwise()
+    {
+        using var rig = new ShopRig();
+        var global = GlobalData.Instance;
+        var gold = global.sets[2].ShopPacks.Keys.First();
+        var product = new CurrentSuperPackProduct { setIdx = global.sets[0], goldSuperPack = gold, amount = 1 };
+        var queue = rig.Collection.packsQueue;
+        var current = GlobalData.GetCurrentSetSuperPack();
+        Assert.NotNull(current);
+        product.ApplyProduct();
+        Assert.Equal(current!.guid, queue[^1].g);
+        rig.Collection.currentSetIndex = 1;
+        product.ApplyProduct();
+        Assert.Equal(gold.guid, queue[^1].g);
+        Assert.Equal(GameLoopPhase.Unpack, rig.Player.GameLoopPhase);
+    }
 }

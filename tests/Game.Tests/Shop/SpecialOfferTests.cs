@@ -63,8 +63,12 @@ public class SpecialOfferTests
         Assert.NotNull(Shown());
     }
 
-    [Fact]
-    public void BuyRunsTheButtonsActionAndOpensTheShopTabWhileTheCloseButtonsGrantNothing()
+    [Theory]
+    [InlineData("Success", true)]
+    [InlineData("Failed", false)]
+    [InlineData("Closed", false)]
+    [InlineData("NotReady", false)]
+    public void BuyRunsTheButtonsActionAndOpensTheShopTabWhileTheCloseButtonsGrantNothing(string how, bool paid)
     {
         using var rig = new ShopRig(seed: p => p.gems10Count = 2);
         rig.Game.Saves.shopSave.LastSpecialOfferIdx = 2;
@@ -73,14 +77,14 @@ public class SpecialOfferTests
         var offer = Manager.specialOffers.First(o => o.specialOfferUI!.IsShown);
         Assert.Equal("gem_bundle_1", offer.sceneObject.name);
         int gems = rig.Gems;
-        rig.Answer("Success");
         offer.specialOfferUI!.closeButtonBig!.onClick.Invoke();
         rig.Game.Seconds(1f);
         Assert.Equal(gems, rig.Gems);
         offer.specialOfferUI.Show();
-        offer.specialOfferUI.buyButton!.onClick.Invoke();
+        rig.Play(offer.specialOfferUI.buyButton!.onClick.Invoke, how);
         rig.Game.Seconds(1f);
-        Assert.Equal(gems + 10, rig.Gems);
+        Assert.Equal(paid ? gems + 10 : gems, rig.Gems);
+        Assert.Equal(paid ? 0 : 2, rig.Player.gems10Count);
         Assert.True(rig.Shop.IsOpen);
         Assert.False(offer.specialOfferUI.IsShown);
     }
