@@ -193,3 +193,43 @@ public class TurnTests
         Assert.Empty(b.Played);
     }
 }
+
+[Collection("Game")]
+public class BattleScreenTests
+{
+    [Theory]
+    [InlineData(BattleMatchResult.Win, "battle_win", true)]
+    [InlineData(BattleMatchResult.Draw, "battle_draw", false)]
+    [InlineData(BattleMatchResult.Lose, "battle_lose", false)]
+    public void TheResultShowsItsTextAndConfettiOnlyOnAWin(BattleMatchResult result, string key, bool confetti)
+    {
+        using var rig = new BattleRig();
+        var ui = Engine.Scenes.EngineObject.FindObjectOfType<TournamentBattleUI>()!;
+        rig.State.SetPhase<AttackPhase>();
+        rig.Step(0.1f);
+        Assert.True(ui.turnText!.sceneObject.activeSelf);
+        rig.State.GameCompleted(result);
+        rig.State.GameCompleted(BattleMatchResult.Win);
+        Assert.True(ui.gameResultText!.sceneObject.activeSelf);
+        Assert.Equal(key, ui.gameResultText.StringReference!.Key);
+        Assert.False(ui.turnText.sceneObject.activeSelf);
+        Assert.Equal(confetti, ui.confettiParticles!.activeSelf);
+
+        rig.State.Init();
+        Assert.False(ui.gameResultText.sceneObject.activeSelf);
+        Assert.False(ui.confettiParticles.activeSelf);
+    }
+
+    [Fact]
+    public void ACardWithoutAnAttackAbilityFightsAsPlainMeleeAndIsNamedOnce()
+    {
+        using var rig = new BattleRig();
+        var bare = rig.Place(rig.Player, 0, BattleRig.Card(12, name: "Bare Card"));
+        var target = rig.Place(rig.Opponent, 0, 5);
+        rig.Run(AttackPhase.RunAttack(bare, target));
+        rig.Run(AttackPhase.RunAttack(bare, rig.Place(rig.Opponent, 1, 3)));
+        Assert.False(target.IsAlive);
+        Assert.Equal(4, bare.Power);
+        Assert.Equal(1, rig.Errors("Card Bare Card has no attack ability"));
+    }
+}

@@ -50,7 +50,12 @@ public sealed class TournamentBattleUI : Component
 
     protected override void OnDisable() => confettiParticles?.SetActive(false);
 
-    private void OnInit() => HideTexts();
+    // A battle set again at once keeps the screen on: last battle's confetti goes with its texts.
+    private void OnInit()
+    {
+        HideTexts();
+        confettiParticles?.SetActive(false);
+    }
 
     private void HideTexts()
     {
