@@ -31,11 +31,9 @@ public static class HongbaoPrefabs
         return canvas.sceneObject;
     }, parent);
 
-    // A fixed size well past any screen: a rectangle stretched over a canvas that is built and shown in
-    // the same frame is measured before the canvas has its size.
     private static RectTransform Shade(Transform panel)
     {
-        var shade = UIKit.Rect("Shade", panel, Center, Vector2.Zero, new Vector2(8000, 8000));
+        var shade = UIKit.Stretch("Shade", panel);
         UIKit.Image(shade, null, new Color(0.06f, 0.02f, 0.04f, 0.78f), raycast: true);
         return shade;
     }
