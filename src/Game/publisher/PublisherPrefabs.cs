@@ -10,10 +10,10 @@ namespace Binderbound;
 public static class PublisherPrefabs
 {
     // Native-ad areas on the 540 × 960 reference canvas: a strip under the popup window (clear of its
-    // buttons) and a small push tile at the right, below the counters.
+    // buttons) and a small push tile beside the shop sign, clear of the shelves and the cash-out button.
     public static readonly NativeAdArea NativeArea = new(540, 960, 500, 150, 20, 795);
     public static readonly NativeAdArea NativeAreaLittle = new(540, 960, 400, 120, 70, 810);
-    public static readonly NativeAdArea PushArea = new(540, 960, 100, 100, 430, 190);
+    public static readonly NativeAdArea PushArea = new(540, 960, 90, 90, 440, 152);
 
     /// <summary>The ads facade with ads switched on, beside the runtime flags; it persists across scene loads.</summary>
     public static SceneObject NativeAdManger(Transform? parent = null) => Prefab.Instantiate(p =>
