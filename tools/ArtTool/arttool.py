@@ -1193,6 +1193,62 @@ def write(rel, guid, labels, img):
         fh.write(sidecar)
 
 
+def table_felt():
+    """A card-table felt: a green cloth with fine fibres and a soft darkening toward the edges."""
+    n = 512
+    rng = random.Random(seed_of("table-felt"))
+    img = Image.new("RGB", (n, n), (30, 92, 70))
+    d = ImageDraw.Draw(img)
+    for _ in range(9000):
+        x, y = rng.uniform(0, n), rng.uniform(0, n)
+        a = rng.uniform(0, math.pi)
+        length = rng.uniform(2, 7)
+        shade = rng.randint(-14, 14)
+        col = (30 + shade, 92 + shade, 70 + shade)
+        d.line((x, y, x + math.cos(a) * length, y + math.sin(a) * length), fill=col, width=1)
+    img = img.filter(ImageFilter.GaussianBlur(0.6)).convert("RGBA")
+    vignette(img, 60)
+    return img
+
+
+def stack_mat():
+    """The place of one sort stack: a darker card-shaped well with a thin light rim."""
+    w, h = 256 * SS, 352 * SS
+    img = Image.new("RGBA", (w, h), (0, 0, 0, 0))
+    d = ImageDraw.Draw(img)
+    r = 26 * SS
+    d.rounded_rectangle((0, 0, w - 1, h - 1), r, fill=(14, 52, 40, 235))
+    d.rounded_rectangle((10 * SS, 10 * SS, w - 10 * SS, h - 10 * SS), r - 8 * SS, outline=(150, 210, 170, 150), width=3 * SS)
+    d.rounded_rectangle((22 * SS, 22 * SS, w - 22 * SS, h - 22 * SS), r - 14 * SS, outline=(150, 210, 170, 60), width=2 * SS)
+    return img.resize((256, 352), Image.LANCZOS)
+
+
+def spark():
+    """A four-pointed sparkle with a soft core, white so the particle colour tints it."""
+    n = 64 * SS
+    img = Image.new("RGBA", (n, n), (255, 255, 255, 0))
+    glow = radial((n, n), (n / 2, n / 2), n * 0.32, (255, 255, 255), 150)
+    img = Image.alpha_composite(img, glow)
+    d = ImageDraw.Draw(img)
+    c = n / 2
+    for a in (0, math.pi / 2):
+        pts = []
+        for k in range(4):
+            ang = a + k * math.pi / 2
+            rr = n * 0.48 if k % 2 == 0 else n * 0.06
+            pts.append((c + math.cos(ang) * rr, c + math.sin(ang) * rr))
+        d.polygon(pts, fill=(255, 255, 255, 255))
+    return img.resize((64, 64), Image.LANCZOS)
+
+
+# Pictures the minigame tables load by path (no catalog entry refers to them).
+TABLE_ART = [
+    ("Sprites/Minigames/Tables/felt.png", table_felt),
+    ("Sprites/Minigames/Tables/sort-stack-mat.png", stack_mat),
+    ("Sprites/Minigames/Tables/spark.png", spark),
+]
+
+
 TEMPLATES = [
     ("Sprites/Cards/Templates/card-template-full.png", "full"),
     ("Sprites/Cards/Templates/card-template-join.png", "join"),
@@ -1229,6 +1285,11 @@ def main():
                 lifted = rel[:-4] + "-creature.png"
                 write(lifted, guid_of(lifted), [label], hires(card_creature, card))
                 count += 1
+    for rel, draw in TABLE_ART:
+        if only and only not in rel:
+            continue
+        write(rel, guid_of(rel), ["Minigames"], draw())
+        count += 1
     for rel, kind in TEMPLATES:
         if only and only not in rel:
             continue

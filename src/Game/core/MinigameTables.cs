@@ -58,12 +58,12 @@ public static class MinigameTables
             if (state == null) continue;
             state.transform.position = TableCentre(type);
             // Cards and mats lie at the state's height; the felt stays clear below them.
-            if (TableCentre(type) != PhysicsTable) Felt(state, "Table Felt", "#1F5A46FF").transform.localPosition = new Vector3(0f, -0.8f, 0f);
+            if (TableCentre(type) != PhysicsTable) Felt(state, "Table Felt", "#FFFFFFFF").transform.localPosition = new Vector3(0f, -0.8f, 0f);
         }
 
         var table = new SceneObject(PhysicsTableName);
         table.transform.position = PhysicsTable;
-        var felt = Felt(table, "Table Felt", "#24505EFF");
+        var felt = Felt(table, "Table Felt", "#A8D8E8FF");
         // The felt's top face is the floor the cards land on.
         felt.AddComponent<Engine.Physics.BoxCollider>();
         var bounds = table.AddComponent<BoundColliders>();
@@ -73,6 +73,8 @@ public static class MinigameTables
         spawn.AddComponent<PhysicCardsSpawnerArea>();
     }
 
+    public const string FeltPath = "Sprites/Minigames/Tables/felt.png";
+
     private static SceneObject Felt(SceneObject parent, string name, string colour)
     {
         var o = new SceneObject(name, parent.transform);
@@ -80,7 +82,7 @@ public static class MinigameTables
         o.transform.localScale = new Vector3(TableSize.X, 1f, TableSize.Y);
         var r = o.AddComponent<MeshRenderer>();
         r.meshKind = MeshKind.Box;
-        r.material = new Material(name) { color = Color.Parse(colour), lit = true };
+        r.material = new Material(name) { color = Color.Parse(colour), lit = true, mainTexture = Texture.Load(FeltPath) };
         return o;
     }
 }

@@ -14,6 +14,22 @@ public static class SortSceneBuilder
     /// <summary>A card is 6.3 × 8.8; the shared card graphic is built smaller, so its view scales up.</summary>
     public const float CardViewScale = 6.3f / CardViewFactory.CardWidth;
 
+    public const string MatPath = "Sprites/Minigames/Tables/sort-stack-mat.png";
+    public const string SparkPath = "Sprites/Minigames/Tables/spark.png";
+
+    // One material each for every stack's mat and every card's sparks of the scene.
+    private static readonly Engine.ContextStatic<Material?> _mat = new(), _spark = new();
+
+    private static Material MatMaterial => _mat.Value ??= new Material("Sort Stack Mat")
+    {
+        mainTexture = Texture.Load(MatPath), renderMode = RenderMode.Transparent,
+    };
+
+    private static Material SparkMaterial => _spark.Value ??= new Material("Sort Spark")
+    {
+        mainTexture = Texture.Load(SparkPath), renderMode = RenderMode.Transparent,
+    };
+
     public static void Build(SortGameState state)
     {
         state.cardPrefab = parent => Card(parent);
@@ -54,6 +70,7 @@ public static class SortSceneBuilder
         ps.spreadAngle = 70f;
         ps.fadeOut = true;
         ps.simulationSpace = ParticleSystemSimulationSpace.World;
+        (sparks.GetComponent<ParticleSystemRenderer>() ?? sparks.AddComponent<ParticleSystemRenderer>()).sharedMaterial = SparkMaterial;
         sparks.SetActive(false);
         card.particles = ps;
         return card;
@@ -67,11 +84,12 @@ public static class SortSceneBuilder
 
         var mat = new SceneObject("Mat");
         mat.transform.SetParent(root.transform, false);
-        mat.transform.localPosition = new Vector3(0f, -0.15f, 0f);
-        mat.transform.localScale = new Vector3(size.X + 0.4f, 0.1f, size.Y + 0.4f);
+        mat.transform.localPosition = new Vector3(0f, -0.1f, 0f);
+        mat.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        mat.transform.localScale = new Vector3(size.X + 0.4f, size.Y + 0.4f, 1f);
         var r = mat.AddComponent<MeshRenderer>();
-        r.meshKind = MeshKind.Box;
-        r.material = new Material("Sort Stack Mat") { color = Color.Parse("#173E33FF"), lit = true };
+        r.meshKind = MeshKind.Quad;
+        r.sharedMaterial = MatMaterial;
 
         var click = new SceneObject("Click Area");
         click.transform.SetParent(root.transform, false);
