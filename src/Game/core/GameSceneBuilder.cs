@@ -106,6 +106,7 @@ public static class GameSceneBuilder
         ScreensPrefabs.BuildAll();
         RewardPanelsPrefabs.Build();
         TournamentScreens.BuildAll();
+        TrophyRoadPrefabs.Build();
         DebugToolsBuilder.Build();
         managers.AddComponent<GameSceneStart>();
     }

@@ -167,7 +167,9 @@ public sealed class TrophyRoadSave : SaveData
     public void GetObtainedTrophies()
     {
         if (trophiesObtained == 0) return;
-        SaveLoadManager.Instance?.playerSave.AddCurrency<Trophy>(trophiesObtained, stealth: false, setDirty: true);
+        // A loss may take trophies away, never below none.
+        int amount = Math.Max(trophiesObtained, -GetTrophies());
+        if (amount != 0) SaveLoadManager.Instance?.playerSave.AddCurrency<Trophy>(amount, stealth: false, setDirty: true);
         trophiesObtained = 0;
         SetDirty();
     }

@@ -17,6 +17,9 @@ public sealed partial class TrophyRoadSettings : DataAsset
     public int extraMoneyRVWinsInterval = 3;
     public int extraMoneyRVMaxPerLeague = 3;
 
+    /// <summary>The road can open once the player has completed a tournament event.</summary>
+    public static bool TrophyRoadCanBeUnlocked => GameEventsManager.CompletedTournamentEventsAmount() > 0;
+
     /// <summary>The trophies required by the top league (from the live manager, else from the league assets).</summary>
     public static int TopLeagueTrophies()
     {

@@ -37,10 +37,18 @@ public sealed class PopupRequestsHelper : Component
     public LocalizedString congratulations = new("UI", "popup_congratulations");
     public LocalizedString rewardPopupSubtitle = new("UI", "popup_reward_subtitle");
     public LocalizedString trophyRoadExtraMoneyPopupTitle = new("UI", "popup_extra_money_title");
+    public LocalizedString trophyRoadUnlockedPopupTitle = new("Tournament", "popup_trophy_road_unlocked_title");
+    public LocalizedString trophyRoadUnlockedPopupSubtitle = new("Tournament", "popup_trophy_road_unlocked_subtitle");
+    public LocalizedString trophyRoadLeagueReachedPopupSubtitle = new("Tournament", "popup_league_reached_subtitle");
+    public LocalizedString tierUnlockSubtitle = new("Tournament", "popup_tier_unlock_subtitle");
+    public LocalizedString trophyRoadDoubleTrophiesPopupTitle = new("Tournament", "popup_double_trophies_title");
+    public LocalizedString trophyRoadDoubleTrophiesPopupButton = new("Tournament", "popup_double_trophies_button");
+    public LocalizedString letsGo = new("UI", "button_lets_go");
     public LocalizedString claim = new("UI", "button_claim");
     public LocalizedString claimX2 = new("UI", "button_claim_x2");
 
     public Sprite? loseMatchSprite;
+    public Sprite? trophyRoadDoubleTrophiesSprite;
 
     /// <summary>Icons of the activities that yield missing cards (packs, minigames, events).</summary>
     public Sprite?[] activityToUnlockMissingCardsIcons = Array.Empty<Sprite?>();
@@ -230,17 +238,70 @@ public sealed class PopupRequestsHelper : Component
         });
     }
 
-    public static void TrophyRoadUnlocked(TrophyRoadLeagueData leagueData) => NotYet(nameof(TrophyRoadUnlocked));
+    public static void TrophyRoadUnlocked(TrophyRoadLeagueData leagueData)
+    {
+        var h = S;
+        PopupUI.AddRequest(PopupPriority.TrophyRoadLeagueUnlocked, () =>
+        {
+            PopupUI.SetH1(h.trophyRoadUnlockedPopupTitle);
+            PopupUI.SetH2(h.trophyRoadUnlockedPopupSubtitle, new IVariable[] { LeagueName(leagueData) });
+            PopupUI.SetConfirmButton(h.letsGo, () => TabBar.SelectTab(Tab.TrophyRoad), false);
+            PopupUI.Show();
+        });
+    }
 
-    public static void TrophyRoadReached(TrophyRoadLeagueData leagueData) => NotYet(nameof(TrophyRoadReached));
+    public static void TrophyRoadReached(TrophyRoadLeagueData leagueData)
+    {
+        var h = S;
+        PopupUI.AddRequest(PopupPriority.None, () =>
+        {
+            PopupUI.SetH1(h.congratulations);
+            PopupUI.SetH2(h.trophyRoadLeagueReachedPopupSubtitle, new IVariable[] { LeagueName(leagueData) });
+            PopupUI.SetConfirmButton(h.ok, null, false);
+            PopupUI.Show();
+        });
+    }
 
-    public static void ChallengeLevelTierLocked(LocalizedString title, int trophiesRequired) => NotYet(nameof(ChallengeLevelTierLocked));
+    public static void ChallengeLevelTierLocked(LocalizedString title, int trophiesRequired)
+    {
+        var h = S;
+        PopupUI.AddRequest(PopupPriority.None, () =>
+        {
+            PopupUI.SetH1(title);
+            PopupUI.SetH2(h.tierUnlockSubtitle, new IVariable[] { L10n.Int(trophiesRequired) });
+            PopupUI.SetConfirmButton(h.ok, null, false);
+            PopupUI.Show();
+        });
+    }
+
+    private static IVariable LeagueName(TrophyRoadLeagueData league) =>
+        league.displayName.IsEmpty ? L10n.String(league.name) : new LocalizedString(league.displayName.table, league.displayName.key);
 
     public static void ChallengeLevelTierUnlocked(GameTypeSerialized gameType) => NotYet(nameof(ChallengeLevelTierUnlocked));
 
     public static void TournamentTierUnlocked(TournamentData tournament) => NotYet(nameof(TournamentTierUnlocked));
 
-    public static void TrophyRoadDoubleTrophies(Action? noThanksCallback) => NotYet(nameof(TrophyRoadDoubleTrophies));
+    /// <summary>Double trophies for the coming match, for a video; the no-thanks countdown plays it as it is.</summary>
+    public static void TrophyRoadDoubleTrophies(Action? noThanksCallback)
+    {
+        var h = S;
+        SDKEvents.RewardedVideoSuggested(RewardedVideo.TrophyRoadDoubleTrophies);
+        PopupUI.AddRequest(PopupPriority.None, () =>
+        {
+            PopupUI.SetH1(h.trophyRoadDoubleTrophiesPopupTitle);
+            PopupUI.SetBannerColor(HeaderModule.BannerColor.Yellow);
+            PopupUI.SetDisplayImage(h.trophyRoadDoubleTrophiesSprite ?? UISprites.CurrencyIcon(typeof(Trophy)));
+            var request = PopupUI.CurrentRequest;
+            PopupUI.SetRvButton(h.trophyRoadDoubleTrophiesPopupButton, UISprites.CurrencyIcon(typeof(Trophy)), () =>
+                NativeAdManger.Instance?.OpenAd(TrophyRoadManager.DoubleTrophiesPlacement, () =>
+                {
+                    HideIfShowing(request);
+                    TrophyRoadManager.Instance?.OnDoubleTrophiesRV(true);
+                }));
+            PopupUI.SetNoThanksWithTimer(noThanksCallback, NoThanksTime, NoThanksDelay);
+            PopupUI.Show();
+        });
+    }
 
     /// <summary>Extra money for a video; the no-thanks countdown closes the offer after 10 s.</summary>
     public static void TrophyRoadExtraMoneyRV(int money, Action? noThanksCallback)

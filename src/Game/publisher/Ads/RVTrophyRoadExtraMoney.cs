@@ -32,8 +32,8 @@ public sealed class RVTrophyRoadExtraMoney : Component
     /// <summary>The offer for a pack price: × 1.5 to the nearest whole amount, halves to the even one.</summary>
     public static int ExtraMoneyFor(int price) => (int)Math.Round(price * 1.5, MidpointRounding.ToEven);
 
-    /// <summary>Queues the extra-money offer when a video can pay it.</summary>
-    public static void ShowRewardPopup()
+    /// <summary>Queues the extra-money offer when a video can pay it; false when nothing was offered.</summary>
+    public static bool ShowRewardPopup()
     {
         int packIndex = MetaPlayerData.Current.PackIndex;
         CardPackData? pack = null;
@@ -42,12 +42,13 @@ public sealed class RVTrophyRoadExtraMoney : Component
         if (pack == null)
         {
             Log.Warning(string.Format("No pack found at packIndex {0}!", packIndex));
-            return;
+            return false;
         }
-        if (NativeAdManger.Instance?.IsAdReady(Placement, true) != true) return;
+        if (NativeAdManger.Instance?.IsAdReady(Placement, true) != true) return false;
         int money = ExtraMoneyFor(pack.price);
         if (Instance is { } i) i._money = money;
         PopupRequestsHelper.TrophyRoadExtraMoneyRV(money, () => { });
+        return true;
     }
 
     public static void OnRewardedVideo(bool success)

@@ -22,6 +22,9 @@ public sealed partial class TrophyRoadLeagueData : SavableScriptableObject
     public PackToShow[] packsToShow = Array.Empty<PackToShow>();
     public List<TrophyRoadLeagueTier> tiers = new();
 
+    /// <summary>True when the shop position (set, pack) is at or past <see cref="unlockedAt"/>.</summary>
+    public bool CanUnlock(int setIndex, int packIndex) => new PackId(setIndex, packIndex) >= unlockedAt;
+
     /// <summary>
     /// Points the tiers back at this league and makes their GUIDs unique within it. A repeated GUID
     /// is replaced by one derived from the league and the tier's position, not a random one: the
@@ -33,7 +36,7 @@ public sealed partial class TrophyRoadLeagueData : SavableScriptableObject
         for (int i = 0; i < tiers.Count; i++)
         {
             var tier = tiers[i];
-            tier.League = this;
+            tier.Init(this);
             int attempt = 0;
             while (string.IsNullOrEmpty(tier.guid) || !seen.Add(tier.guid))
             {
