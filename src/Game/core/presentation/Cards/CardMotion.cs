@@ -1,4 +1,6 @@
 using System.Numerics;
+using Binderbound.Engine.Assets;
+using Binderbound.Engine.Rendering;
 using Binderbound.Engine.Scenes;
 using Binderbound.Engine.Tweening;
 
@@ -44,13 +46,26 @@ public static class CardMotion
         return seq;
     }
 
-    /// <summary>Tweens a face's grey amount (0 full colour, 1 grey), applying it at every step.</summary>
+    /// <summary>How dark a fully greyed card's 3D layer gets, so it sinks with the greyed face.</summary>
+    public const float GreyedLayerTint = 0.55f;
+
+    /// <summary>
+    /// Tweens a face's grey amount (0 full colour, 1 grey), applying it at every step; a parallax
+    /// card's lifted creature darkens with it.
+    /// </summary>
     public static FloatTween GreyOut(CardGraphic graphic, float amount, float duration)
     {
+        var layer = graphic.Parallax3D;
+        var sprites = layer != null ? layer.GetComponentsInChildren<SpriteRenderer>(true) : null;
         return DOTween.To(() => graphic.blackAndWhite, v =>
         {
             graphic.blackAndWhite = v;
-            if (graphic.IsAlive) graphic.SetBlackAndWhite();
+            if (!graphic.IsAlive) return;
+            graphic.SetBlackAndWhite();
+            if (sprites == null) return;
+            float c = 1f - (1f - GreyedLayerTint) * v;
+            foreach (var s in sprites)
+                if (s.IsAlive) s.color = new Color(c, c, c, s.color.a);
         }, amount, duration).SetTarget(graphic);
     }
 }
