@@ -522,7 +522,7 @@ internal sealed class Catalog
                 list.Add(g);
                 _e.Asset($"GridPatterns/{game}/{game} {size:00} {variant}", "GridPattern", g, new JsonObject
                 {
-                    ["gridData"] = new JsonObject { ["positions"] = Cells(size, variant == "wide", layered) },
+                    ["gridData"] = new JsonObject { ["positions"] = layered ? MahjongCells(size, variant) : Cells(size, variant == "wide", layered) },
                 });
             }
         }
@@ -542,6 +542,39 @@ internal sealed class Catalog
         for (int i = 0; i < bottom; i++) cells.Add(Vec(i % cols, 0, i / cols));
         for (int i = 0; i < top; i++) cells.Add(Vec(i % Math.Max(1, cols - 1), 1, i / Math.Max(1, cols - 1)));
         return cells;
+    }
+
+    // Mahjong layouts: the ground layer on even cells, a card of the layer above on odd cells lies
+    // across the four below it (on an even cell, right on one). Every one is laid whole by the
+    // level generator whatever its tie order (ShippedContentTests).
+    private static JsonArray MahjongCells(int size, string variant)
+    {
+        static IEnumerable<(int, int, int)> Grid(int y, int x0, int z0, int nx, int nz)
+        {
+            for (int j = 0; j < nz; j++)
+                for (int i = 0; i < nx; i++) yield return (x0 + 2 * i, y, z0 + 2 * j);
+        }
+        bool wide = variant == "wide";
+        IEnumerable<(int, int, int)> cells = size switch
+        {
+            6 => wide ? Grid(0, 0, 0, 5, 1).Append((4, 1, 0)) : Grid(0, 0, 0, 1, 5).Append((0, 1, 4)),
+            9 => wide ? Grid(0, 0, 0, 4, 2).Append((3, 1, 1)) : Grid(0, 0, 0, 2, 4).Append((1, 1, 3)),
+            12 => wide ? Grid(0, 0, 0, 4, 2).Concat(Grid(1, 1, 1, 3, 1)).Append((3, 2, 1))
+                : Grid(0, 0, 0, 3, 3).Concat(new[] { (1, 1, 1), (3, 1, 3), (1, 1, 3) }),
+            15 => wide ? Grid(0, 0, 0, 4, 3).Concat(new[] { (1, 1, 1), (5, 1, 1), (3, 1, 3) })
+                : Grid(0, 0, 0, 3, 4).Concat(new[] { (1, 1, 1), (3, 1, 3), (1, 1, 5) }),
+            18 => wide ? Grid(0, 0, 0, 4, 3).Concat(Grid(1, 1, 1, 3, 2)) : Grid(0, 0, 0, 3, 4).Concat(Grid(1, 1, 1, 2, 3)),
+            21 => wide ? Grid(0, 0, 0, 5, 3).Concat(Grid(1, 1, 1, 3, 1)).Concat(new[] { (1, 1, 3), (7, 1, 3), (4, 2, 2) })
+                : Grid(0, 0, 0, 3, 5).Concat(Grid(1, 1, 1, 2, 3)),
+            24 => wide ? Grid(0, 0, 0, 5, 3).Concat(Grid(1, 1, 1, 4, 2)).Append((4, 2, 2))
+                : Grid(0, 0, 0, 4, 4).Concat(Grid(1, 1, 1, 3, 2)).Concat(new[] { (2, 2, 2), (4, 2, 2) }),
+            27 => wide ? Grid(0, 0, 0, 5, 3).Concat(Grid(1, 1, 1, 4, 2)).Concat(Grid(2, 2, 2, 3, 1)).Append((9, 1, 3))
+                : Grid(0, 0, 0, 4, 4).Concat(Grid(1, 1, 1, 3, 3)).Concat(new[] { (2, 2, 2), (4, 2, 4) }),
+            _ => throw new ArgumentException($"no mahjong layout of {size} cards"),
+        };
+        var array = new JsonArray();
+        foreach (var (x, y, z) in cells) array.Add(Vec(x, y, z));
+        return array;
     }
 
     private static string SnakeCase(string name) =>
@@ -609,16 +642,16 @@ internal sealed class Catalog
 
         Settings("Mahjong", "MahjongGameState", 20, 10, "Card Mahjong", "Pick three matching free cards.", "Mahjong Challenge",
             Rows(mahjongTriples.Select(Couples).ToArray()), Rows(mahjongChallenge.Select(Couples).ToArray()),
-            new JsonObject { ["patternCollection"] = Ref(mahjongPatterns), ["cardSpacing"] = 0.5f, ["cardVerticalSpacing"] = 0.5f });
+            new JsonObject { ["patternCollection"] = Ref(mahjongPatterns), ["cardSpacing"] = 0.2f, ["cardVerticalSpacing"] = 0.5f });
 
         JsonObject Jam(int couples, int cols, int slots) => new()
         {
-            ["couplesAmount"] = couples, ["columnsAmount"] = cols, ["slotsAmount"] = slots, ["spacing"] = Vec(0.2f, 0.05f, 0.3f),
+            ["couplesAmount"] = couples, ["columnsAmount"] = cols, ["slotsAmount"] = slots, ["spacing"] = Vec(7.2f, 0.3f, -2f),
         };
         Settings("CardJam", "CardJamGameState", 30, 15, "Card Jam", "Fill the slots with three of a kind.", "Jam Challenge",
             Rows(Jam(3, 3, 7), Jam(4, 3, 7), Jam(4, 4, 7), Jam(5, 4, 7), Jam(6, 4, 7), Jam(6, 5, 7), Jam(7, 5, 7), Jam(8, 5, 7), Jam(9, 5, 7), Jam(10, 5, 7)),
             Rows(Jam(10, 5, 6), Jam(11, 5, 7)),
-            new JsonObject { ["slotsSpacing"] = 1.1f });
+            new JsonObject { ["slotsSpacing"] = 4.5f });
 
         Settings("MatchCards", "MatchCardsGameState", 42, 21, "Match the Pair", "Drop two matching cards on the targets.", "Pairing Challenge",
             Rows(new[] { 2, 3, 3, 4, 4, 5, 5, 6, 7, 8 }.Select(Couples).ToArray()), Rows(Couples(8), Couples(9)));

@@ -80,8 +80,8 @@ public static class GameSceneBuilder
         var sortState = AddState<SortGameState>(statesRoot);
         AddState<JigsawGameState>(statesRoot);
         var memoryState = AddState<MemoryGameState>(statesRoot);
-        AddState<MahjongGameState>(statesRoot);
-        AddState<CardJamGameState>(statesRoot);
+        var mahjongState = AddState<MahjongGameState>(statesRoot);
+        var cardJamState = AddState<CardJamGameState>(statesRoot);
         var matchState = AddState<MatchCardsGameState>(statesRoot);
         AddState<FindFakeGameState>(statesRoot);
         AddState<BattleGameState>(statesRoot);
@@ -102,6 +102,8 @@ public static class GameSceneBuilder
         SortSceneBuilder.Build(sortState);
         MemorySceneBuilder.Build(memoryState);
         MatchCardsSceneBuilder.Build(matchState);
+        MahjongSceneBuilder.Build(mahjongState);
+        CardJamSceneBuilder.Build(cardJamState);
         CollectionSceneBuilder.Build(statesRoot);
         ScreensPrefabs.BuildAll();
         RewardPanelsPrefabs.Build();

@@ -45,6 +45,7 @@ public static partial class ContentValidator
         CheckMinigames(reg);
         CheckPairGames(reg);
         CheckBattle(reg);
+        CheckTriples(reg);
         if (root != null) CheckLevelTable(reg, root);
 
         var found = new List<DataAssetError>();

@@ -166,6 +166,27 @@ public abstract class MinigameState : GameState
         Record(ProgressionManager.RewardGiven - before);
     }
 
+    /// <summary>
+    /// A lost attempt: takes back what this attempt's shares paid, and the record forgets it, so the
+    /// next attempt pays the level in full again. Nothing once the level has ended.
+    /// </summary>
+    protected void TakeBackShares()
+    {
+        if (!_levelRunning) return;
+        int given = ProgressionManager.RewardGiven;
+        ProgressionManager.RemoveGivenReward();
+        Record(-given);
+    }
+
+    /// <summary>Pays one shop pack's price at once (a lost level ended anyway); nothing once the level has ended.</summary>
+    protected void PayOnePack()
+    {
+        if (!_levelRunning) return;
+        int amount = ProgressionManager.CurrentLevelReward(1);
+        ProgressionManager.GiveAllReward();
+        Record(amount);
+    }
+
     // The money and the amount paid in this level are written together, so a restart cannot pay twice.
     private static void Record(int paid)
     {
@@ -173,7 +194,7 @@ public abstract class MinigameState : GameState
         var m = Minigames;
         if (m != null)
         {
-            m.rewardPaidInLevel += paid;
+            m.rewardPaidInLevel = Math.Max(0, m.rewardPaidInLevel + paid);
             m.SetDirty();
         }
         SaveLoadManager.Instance?.playerSave.SetDirty();

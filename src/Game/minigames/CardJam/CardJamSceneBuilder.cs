@@ -1,0 +1,191 @@
+using System.Numerics;
+using Binderbound.Engine;
+using Binderbound.Engine.Assets;
+using Binderbound.Engine.Localization;
+using Binderbound.Engine.Physics;
+using Binderbound.Engine.Rendering;
+using Binderbound.Engine.Scenes;
+using Binderbound.Engine.UI;
+
+namespace Binderbound;
+
+/// <summary>The Card Jam table's templates (card, slot, column), its end screen and tutorial, with the values an editor would set.</summary>
+public static class CardJamSceneBuilder
+{
+    /// <summary>A column card is a full minigame card (6.3 × 8.8); the shared card graphic is smaller.</summary>
+    public const float CardViewScale = 6.3f / CardViewFactory.CardWidth;
+    /// <summary>A card in the row is this much of a column card.</summary>
+    public const float SlotCardScale = 0.62f;
+
+    public const float MoveTime = 0.3f;
+    public const float JumpAmount = 4f;
+    public const float ShakeTime = 0.4f;
+    public const float ShakeAmplitude = 12f;
+    public const int Vibrato = 10;
+    public const float FadeTime = 0.3f;
+
+    /// <summary>The row sits above the bottom band (banner and tutorial text), the columns above it.</summary>
+    public static readonly Vector3 SlotsPosition = new(0f, 0f, 17f);
+    public static readonly Vector3 ColumnsPosition = new(0f, 0f, 5f);
+
+    public static void Build(CardJamGameState state)
+    {
+        var slots = new SceneObject(MinigameState.TablePrefix + " Slots", state.transform);
+        slots.transform.localPosition = SlotsPosition;
+        state.slotsContainer = slots.transform;
+        var columns = new SceneObject(MinigameState.TablePrefix + " Columns", state.transform);
+        columns.transform.localPosition = ColumnsPosition;
+        state.columnsContainer = columns.transform;
+
+        var lockedMat = new Material("Jam Card Locked") { color = new Color(0.04f, 0.03f, 0.1f, 0.55f), renderMode = RenderMode.Transparent };
+        var shadowMat = new Material("Jam Card Shadow") { color = new Color(0f, 0f, 0f, 0.3f), renderMode = RenderMode.Transparent };
+        var slotMat = new Material("Jam Slot")
+        {
+            mainTexture = ProceduralTextures.RoundedRect("jam-slot", 84, 116, 12f, Color.Parse("#123B30E6"), Color.Parse("#F4D27AFF"), 3f),
+            renderMode = RenderMode.Transparent,
+        };
+        var columnMat = new Material("Jam Column") { color = Color.Parse("#173E33FF"), lit = true };
+        state.jamCardPrefab = parent => Card(parent, lockedMat, shadowMat);
+        state.slotPrefab = parent => Slot(parent, slotMat);
+        state.columnPrefab = parent => Column(parent, columnMat);
+        state._cardMoveTime = MoveTime;
+        state._cardJamUI = EndScreen();
+        Tutorial();
+    }
+
+    public static JamCard Card(Transform parent, Material? lockedMat = null, Material? shadowMat = null)
+    {
+        // Wired first, woken together, as an instantiated template would be.
+        using var scope = BuildScope.Begin();
+        var root = new SceneObject("Jam Card");
+        root.transform.SetParent(parent, false);
+        var card = root.AddComponent<JamCard>();
+        var anim = root.AddComponent<CardJamGameAnimator>();
+        anim.moveTime = MoveTime;
+        anim.jumpAmount = JumpAmount;
+        anim.shakeTime = ShakeTime;
+        anim.shakeAmplitude = ShakeAmplitude;
+        anim.vibrato = Vibrato;
+        card.cardAnimator = anim;
+
+        var view = new SceneObject("View");
+        view.transform.SetParent(root.transform, false);
+        // Lying face up on the table, its top edge toward the far side.
+        view.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        view.transform.localScale = new Vector3(CardViewScale);
+        card.cardGraphic = CardViewFactory.BuildGraphic(view.transform);
+
+        var locked = new SceneObject("Locked");
+        locked.transform.SetParent(card.cardGraphic.transform, false);
+        locked.transform.localPosition = new Vector3(0f, 0f, 0.02f);
+        locked.transform.localScale = new Vector3(CardViewFactory.CardWidth * 1.03f, CardViewFactory.CardHeight * 1.025f, 1f);
+        locked.AddComponent<MeshRenderer>().sharedMaterial = lockedMat;
+        card.lockedObj = locked;
+
+        var shadow = new SceneObject("Shadow");
+        shadow.transform.SetParent(root.transform, false);
+        shadow.transform.localPosition = new Vector3(0.35f, -0.08f, 0.45f);
+        shadow.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        shadow.transform.localScale = new Vector3(6.4f, 8.9f, 1f);
+        shadow.AddComponent<MeshRenderer>().sharedMaterial = shadowMat;
+        card.shadowObject = shadow;
+
+        var click = new SceneObject("Click Area");
+        click.transform.SetParent(root.transform, false);
+        click.transform.localScale = new Vector3(6.3f, 0.4f, 8.8f);
+        click.AddComponent<BoxCollider>();
+        card._clickTarget = click.AddComponent<ClickTarget>();
+
+        card.particles = Sparks(root.transform);
+        return card;
+    }
+
+    private static ParticleSystem Sparks(Transform parent)
+    {
+        var sparks = new SceneObject("Sparks");
+        sparks.transform.SetParent(parent, false);
+        var ps = sparks.AddComponent<ParticleSystem>();
+        ps.playOnAwake = false;
+        ps.loop = false;
+        ps.duration = 0.7f;
+        ps.rateOverTime = 0f;
+        ps.bursts.Add(new ParticleBurst(0f, 24));
+        ps.startLifetime = new Vector2(0.35f, 0.7f);
+        ps.startSpeed = new Vector2(6f, 14f);
+        ps.startSize = new Vector2(0.5f, 1.1f);
+        ps.shapeRadius = 2f;
+        ps.spreadAngle = 70f;
+        ps.fadeOut = true;
+        ps.simulationSpace = ParticleSystemSimulationSpace.World;
+        sparks.SetActive(false);
+        return ps;
+    }
+
+    public static CardJamSlot Slot(Transform parent, Material? material = null)
+    {
+        var root = new SceneObject("Jam Slot");
+        root.transform.SetParent(parent, false);
+        var slot = root.AddComponent<CardJamSlot>();
+        var plate = new SceneObject("Plate");
+        plate.transform.SetParent(root.transform, false);
+        plate.transform.localPosition = new Vector3(0f, -0.1f, 0f);
+        plate.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        plate.transform.localScale = new Vector3(6.3f * SlotCardScale + 0.5f, 8.8f * SlotCardScale + 0.5f, 1f);
+        plate.AddComponent<MeshRenderer>().sharedMaterial = material;
+        var point = new SceneObject("Card Point");
+        point.transform.SetParent(root.transform, false);
+        point.transform.localPosition = new Vector3(0f, 0.3f, 0f);
+        point.transform.localScale = new Vector3(SlotCardScale);
+        slot.cardPosTrans = point.transform;
+        return slot;
+    }
+
+    public static CardJamColumn Column(Transform parent, Material? material = null)
+    {
+        var root = new SceneObject("Jam Column");
+        root.transform.SetParent(parent, false);
+        var column = root.AddComponent<CardJamColumn>();
+        // A mat under the front card's place marks where the column stands once it is empty.
+        var mat = new SceneObject("Mat");
+        mat.transform.SetParent(root.transform, false);
+        mat.transform.localPosition = new Vector3(0f, -0.15f, 0f);
+        mat.transform.localScale = new Vector3(6.7f, 0.1f, 9.2f);
+        var r = mat.AddComponent<MeshRenderer>();
+        r.meshKind = MeshKind.Box;
+        r.sharedMaterial = material;
+        return column;
+    }
+
+    public static CardJamUI EndScreen()
+    {
+        using var scope = BuildScope.Begin();
+        // Under the HUD, so its skip button stays in reach while the screen shows.
+        var canvas = UIKit.ScreenCanvas("Card Jam End Screen", MinigameHudPrefabs.OverlayOrder - 1);
+        var root = canvas.transform;
+        canvas.sceneObject.AddComponent<CanvasGroup>();
+        var ui = canvas.sceneObject.AddComponent<CardJamUI>();
+        ui.fadeTime = FadeTime;
+        UIKit.Image(UIKit.Stretch("Dim", root), null, new Color(0.06f, 0.04f, 0.12f, 0.7f), raycast: true);
+        var panel = UIKit.Rect("Panel", root, new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(900, 620));
+        UIKit.Image(panel, UISprites.Button, UIKit.PanelColor, sliced: true);
+        var title = UIKit.Rect("Title", panel.transform, new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(820, 160));
+        UIKit.LocalizedLabel(title, new LocalizedString("Minigames", "cardjam_lost"), 64, UIKit.Ink);
+        var buttons = UIKit.Rect("Buttons", panel.transform, new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(820, 300));
+        var (retry, _, _) = UIKit.Button("Retry Button", buttons.transform, new Vector2(0.5f, 0.5f), new Vector2(-200, 0), new Vector2(360, 140),
+            UIKit.Blue, new LocalizedString("Minigames", "cardjam_retry"), 54);
+        var (next, _, _) = UIKit.Button("Next Button", buttons.transform, new Vector2(0.5f, 0.5f), new Vector2(200, 0), new Vector2(360, 140),
+            UIKit.Green, new LocalizedString("Minigames", "cardjam_next"), 54);
+        ui.retryBtn = retry;
+        ui.nextBtn = next;
+        return ui;
+    }
+
+    private static void Tutorial()
+    {
+        var canvas = UIKit.ScreenCanvas("Card Jam Tutorial", MinigameHudPrefabs.OverlayOrder + 1);
+        var t = canvas.sceneObject.AddComponent<CardJamTutorial>();
+        var band = UIKit.Rect("Text Band", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0, MemorySceneBuilder.BannerClearance), new Vector2(1000, 170));
+        UIKit.Image(band, UISprites.Button, new Color(1f, 0.97f, 0.92f, 0.94f), sliced: true);
+        t._messageTxt = UIKit.LocalizedLabel(UIKit.Stretch("Text", band.transform, 24), t.match3CardsString, 44, UIKit.Ink);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Binderbound.Engine;
+using Binderbound.Engine.Assets;
+using Binderbound.Engine.Localization;
+using Binderbound.Engine.Physics;
+using Binderbound.Engine.Rendering;
+using Binderbound.Engine.Scenes;
+
+namespace Binderbound;
+
+/// <summary>The Mahjong table's card template and tutorial, with the values an editor would set.</summary>
+public static class MahjongSceneBuilder
+{
+    /// <summary>A Mahjong card is a full minigame card (6.3 × 8.8); the shared card graphic is smaller.</summary>
+    public const float CardViewScale = 6.3f / CardViewFactory.CardWidth;
+
+    public static void Build(MahjongGameState state)
+    {
+        var cards = new SceneObject(MinigameState.TablePrefix + " Cards", state.transform);
+        // A little toward the near edge: the HUD's band at the top is deeper than the one at the bottom.
+        cards.transform.localPosition = new Vector3(0f, 0f, 1f);
+        state.cardsRoot = cards.transform;
+        var lockedMat = new Material("Mahjong Card Locked") { color = new Color(0.04f, 0.03f, 0.1f, 0.55f), renderMode = RenderMode.Transparent };
+        var shadowMat = new Material("Mahjong Card Shadow") { color = new Color(0f, 0f, 0f, 0.3f), renderMode = RenderMode.Transparent };
+        var highlightMat = new Material("Mahjong Card Highlight")
+        {
+            mainTexture = ProceduralTextures.RoundedRect("mahjong-highlight", 80, 110, 10f, Color.Parse("#FFE27AFF")),
+            renderMode = RenderMode.Transparent,
+        };
+        state.mahjongCardPrefab = parent => Card(parent, lockedMat, shadowMat, highlightMat);
+        Tutorial();
+    }
+
+    public static MahjongGameCard Card(Transform parent, Material? lockedMat = null, Material? shadowMat = null, Material? highlightMat = null)
+    {
+        // Wired first, woken together, as an instantiated template would be.
+        using var scope = BuildScope.Begin();
+        var root = new SceneObject("Mahjong Card");
+        root.transform.SetParent(parent, false);
+        var card = root.AddComponent<MahjongGameCard>();
+        var anim = root.AddComponent<MahjongCardAnimator>();
+        card._cardAnimator = anim;
+
+        var highlight = new SceneObject("Selected");
+        highlight.transform.SetParent(root.transform, false);
+        highlight.transform.localPosition = new Vector3(0f, -0.03f, 0f);
+        highlight.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        highlight.transform.localScale = new Vector3(7.1f, 9.6f, 1f);
+        highlight.AddComponent<MeshRenderer>().sharedMaterial = highlightMat;
+        card.selectedObj = highlight;
+
+        var view = new SceneObject("View");
+        view.transform.SetParent(root.transform, false);
+        view.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        view.transform.localScale = new Vector3(CardViewScale);
+        card._cardGraphic = CardViewFactory.BuildGraphic(view.transform);
+
+        var locked = new SceneObject("Locked");
+        locked.transform.SetParent(card._cardGraphic.transform, false);
+        locked.transform.localPosition = new Vector3(0f, 0f, 0.02f);
+        locked.transform.localScale = new Vector3(CardViewFactory.CardWidth * 1.03f, CardViewFactory.CardHeight * 1.025f, 1f);
+        locked.AddComponent<MeshRenderer>().sharedMaterial = lockedMat;
+        card.lockedObj = locked;
+
+        var shadow = new SceneObject("Shadow");
+        shadow.transform.SetParent(root.transform, false);
+        shadow.transform.localPosition = new Vector3(0.3f, -0.06f, 0.4f);
+        shadow.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        shadow.transform.localScale = new Vector3(6.4f, 8.9f, 1f);
+        shadow.AddComponent<MeshRenderer>().sharedMaterial = shadowMat;
+        anim.shadowObject = shadow;
+
+        var click = new SceneObject("Click Area");
+        click.transform.SetParent(root.transform, false);
+        click.transform.localScale = new Vector3(6.3f, 0.4f, 8.8f);
+        click.AddComponent<BoxCollider>();
+        card._clickTarget = click.AddComponent<ClickTarget>();
+
+        var sparks = new SceneObject("Sparks");
+        sparks.transform.SetParent(root.transform, false);
+        var ps = sparks.AddComponent<ParticleSystem>();
+        ps.playOnAwake = false;
+        ps.loop = false;
+        ps.duration = 0.7f;
+        ps.rateOverTime = 0f;
+        ps.bursts.Add(new ParticleBurst(0f, 24));
+        ps.startLifetime = new Vector2(0.35f, 0.7f);
+        ps.startSpeed = new Vector2(6f, 14f);
+        ps.startSize = new Vector2(0.5f, 1.1f);
+        ps.shapeRadius = 2f;
+        ps.spreadAngle = 70f;
+        ps.fadeOut = true;
+        ps.simulationSpace = ParticleSystemSimulationSpace.World;
+        sparks.SetActive(false);
+        anim.particles = ps;
+        return card;
+    }
+
+    private static void Tutorial()
+    {
+        var canvas = UIKit.ScreenCanvas("Mahjong Tutorial", MinigameHudPrefabs.OverlayOrder + 1);
+        var t = canvas.sceneObject.AddComponent<MahjongTutorialUI>();
+        var band = UIKit.Rect("Text Band", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0, MemorySceneBuilder.BannerClearance), new Vector2(1000, 170));
+        UIKit.Image(band, UISprites.Button, new Color(1f, 0.97f, 0.92f, 0.94f), sliced: true);
+        t.textPanel = band.sceneObject;
+        t.tutorialText = UIKit.LocalizedLabel(UIKit.Stretch("Text", band.transform, 24), new LocalizedString("Minigames", "mahjong_tutorial"), 44, UIKit.Ink);
+    }
+}
