@@ -154,4 +154,18 @@ public class BoardTests
         Assert.Equal(expected != null, over);
         if (expected != null) Assert.Equal(expected, result);
     }
+
+    [Fact]
+    public void AShuffledDeckLeavesTheListItWasGivenInItsOrder()
+    {
+        using var rig = new BattleRig();
+        var authored = Enumerable.Range(1, 12).Select(p => BattleRig.Card(p)).ToList();
+        var copy = authored.ToList();
+        rig.State.SetOpponentDeck(authored, shuffle: true);
+        Assert.Equal(copy, authored);
+        Assert.Equal(copy.ToHashSet(), rig.State.OpponentDeck.ToHashSet());
+        Assert.NotEqual(copy, rig.State.OpponentDeck);
+        rig.State.SetPlayerDeck(authored, shuffle: false);
+        Assert.Equal(copy, rig.State.PlayerDeck);
+    }
 }

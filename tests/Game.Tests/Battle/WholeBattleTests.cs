@@ -74,4 +74,48 @@ public class WholeBattleTests
         Assert.Empty(f.Ends);
         Assert.Equal(own.Count, f.State.Player.Ground.GetNotNullCards().Count);
     }
+
+    [Fact]
+    public void TheDebugFlowDealsANewBattleAfterEachResultInsteadOfReportingIt()
+    {
+        using var f = new BattleFixture();
+        var debug = GameDesign.Debug!;
+        debug.flowModifier = DebugSettings.FlowModifier.TournamentBattle;
+        try
+        {
+            var cards = BattleFixture.ByPower();
+            f.Start(cards.TakeLast(6), cards.Take(6));
+            f.PlayOut();
+            Assert.Single(f.Ends);
+            f.Step(3.6f);
+            Assert.Empty(f.Results);
+            Assert.True(f.State.sceneObject.activeSelf);
+            Assert.False(f.State.GameEnded);
+            Assert.True(f.Until(() => f.State.CurrentPhase is AttackPhase, 10f));
+            Assert.Equal(3, f.State.Player!.Ground!.GetNotNullCards().Count);
+            Assert.Equal(3, f.State.Opponent!.Ground!.GetNotNullCards().Count);
+        }
+        finally { debug.flowModifier = DebugSettings.FlowModifier.None; }
+    }
+
+    [Fact]
+    public void ABattleSetAgainWhileDealingStartsCleanWithoutTheOldRefill()
+    {
+        using var f = new BattleFixture();
+        var cards = BattleFixture.ByPower();
+        f.Start(cards.TakeLast(6), cards.Take(6));
+        f.Step(2.2f);
+        int turns = 0;
+        Action<TournamentBattleSide> count = _ => turns++;
+        AttackPhase.OnTurnStart += count;
+        f.Start(cards.Skip(6).Take(4), cards.Skip(12).Take(4));
+        Assert.True(f.Until(() => f.PlayerMayChoose, 10f));
+        f.Step(1f);
+        AttackPhase.OnTurnStart -= count;
+        Assert.Equal(1, turns);
+        Assert.Equal(8, Engine.Scenes.EngineObject.FindObjectsOfType<TournamentBattleCard>().Count);
+        Assert.Equal(3, f.State.Player!.Ground!.GetNotNullCards().Count);
+        Assert.Single(f.State.Player.Deck!.Cards);
+        Assert.Single(f.State.Opponent!.Deck!.Cards);
+    }
 }
