@@ -111,6 +111,8 @@ public static class GameSceneBuilder
         TrophyRoadPrefabs.Build();
         DebugToolsBuilder.Build();
         managers.AddComponent<GameSceneStart>();
+        // One watcher of the safe area for the screens' panels that follow it.
+        managers.AddComponent<SafeAreaManager>();
     }
 
     private static T AddState<T>(SceneObject root) where T : GameState, new() =>

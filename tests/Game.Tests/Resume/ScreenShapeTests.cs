@@ -60,4 +60,45 @@ public class ScreenShapeTests : IDisposable
         Assert.True(left > 0f && right < 1f, $"the box spans {left:0.00}..{right:0.00} of a {width} × {height} window");
         Assert.Equal(share, right - left, 2);
     }
+
+    private static (float MinX, float MinY, float MaxX, float MaxY) Corners(Engine.Scenes.SceneObject ui)
+    {
+        var c = Engine.UI.RectTransform.Of(ui).GetWorldCorners();
+        return (c[0].X, c[0].Y, c[2].X, c[2].Y);
+    }
+
+    private static void AllInside(ResumeRig rig, Rect safe)
+    {
+        var things = new (string Name, Engine.Scenes.SceneObject Ui)[]
+        {
+            ("settings button", Engine.Scenes.EngineObject.FindObjectsOfType<Engine.UI.Button>(true).First(b => b.sceneObject.name == "Settings").sceneObject),
+            ("money counter", Engine.Scenes.EngineObject.FindObjectOfType<MoneyUI>(true)!.GetComponent<CurrencyUI>()!.frame!.sceneObject),
+            ("gems counter", Engine.Scenes.EngineObject.FindObjectOfType<GemsUI>(true)!.GetComponent<CurrencyUI>()!.frame!.sceneObject),
+            ("tab bar", Engine.Scenes.EngineObject.FindObjectOfType<TabBar>(true)!.rectTrans!.sceneObject),
+        };
+        foreach (var (name, ui) in things)
+        {
+            var (x0, y0, x1, y1) = Corners(ui);
+            Assert.True(x0 >= safe.x - 0.5f && x1 <= safe.x + safe.width + 0.5f && y0 >= safe.y - 0.5f && y1 <= safe.y + safe.height + 0.5f,
+                $"the {name} ({x0:0}, {y0:0})..({x1:0}, {y1:0}) leaves the safe area {safe} of {rig.Host.Context.ScreenWidth} × {rig.Host.Context.ScreenHeight}");
+        }
+    }
+
+    [Fact]
+    public void The_screens_contents_keep_inside_a_notched_safe_area_also_after_turning_the_phone()
+    {
+        using var rig = new ResumeRig(_folder, width: 540, height: 1170);
+        Assert.Equal(SafeAreaManager.SimDevice.iPhoneXsMax, SafeAreaManager.Sim);
+        rig.Step(0.5f);
+        var portrait = SafeAreaManager.GetSafeArea();
+        Assert.True(portrait.y > 40f);
+        AllInside(rig, portrait);
+
+        rig.Host.Context.ScreenWidth = 1170;
+        rig.Host.Context.ScreenHeight = 540;
+        rig.Step(0.5f);
+        var landscape = SafeAreaManager.GetSafeArea();
+        Assert.True(landscape.x > 40f);
+        AllInside(rig, landscape);
+    }
 }

@@ -242,7 +242,7 @@ public static class MetaPrefabs
         gems.sceneObject.AddComponent<GemsUI>();
 
         var canvas = UIKit.ScreenCanvas("Settings Button", HudOrder, parent);
-        var (b, _, _) = UIKit.Button("Settings", canvas.transform, new Vector2(1f, 1f), new Vector2(-90, -90), new Vector2(120, 120), UIKit.Purple, null);
+        var (b, _, _) = UIKit.Button("Settings", SafeArea(canvas.transform), new Vector2(1f, 1f), new Vector2(-90, -90), new Vector2(120, 120), UIKit.Purple, null);
         var gear = UIKit.Stretch("Gear", b.transform, 22);
         gear.offsetMax = new Vector2(-22, -16);
         UIKit.Image(gear, UISprites.Get("gear"), Color.white);
@@ -256,6 +256,7 @@ public static class MetaPrefabs
         c.currencyType = typeof(T);
         var group = UIKit.Stretch("Group", canvas.transform);
         group.sceneObject.AddComponent<CanvasGroup>();
+        group.sceneObject.AddComponent<SafeAreaContentsUI>();
         var frame = UIKit.Rect("Frame", group.transform, new Vector2(0.5f, 1f), position, new Vector2(340, 100));
         UIKit.Image(frame, UISprites.Pill, new Color(0.12f, 0.07f, 0.22f, 0.78f), sliced: true);
         c.frame = frame;
@@ -278,7 +279,7 @@ public static class MetaPrefabs
     {
         var canvas = UIKit.ScreenCanvas("Tab Bar", TabBarOrder, parent);
         var bar = canvas.sceneObject.AddComponent<TabBar>();
-        var rect = RectTransform.Create("Bar", canvas.transform);
+        var rect = RectTransform.Create("Bar", SafeArea(canvas.transform));
         rect.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
         rect.pivot = new Vector2(0.5f, 0f);
         rect.sizeDelta = new Vector2(0, 230);
@@ -351,6 +352,14 @@ public static class MetaPrefabs
         return b;
     }
 
+    /// <summary>A full-screen panel that keeps what is placed in it inside the screen's safe area.</summary>
+    private static Transform SafeArea(Transform canvas)
+    {
+        var panel = UIKit.Stretch("Safe Area", canvas);
+        panel.sceneObject.AddComponent<SafeAreaContentsUI>();
+        return panel.transform;
+    }
+
     // ---- pack reward and next pack ----
 
     public static PackRewardUI PackReward(Transform? parent = null)
@@ -376,9 +385,10 @@ public static class MetaPrefabs
         ui.background = bgr;
 
         var canvas = UIKit.ScreenCanvas("Pack Reward Canvas", PackRewardOrder, root.transform);
-        var title = UIKit.Rect("Title", canvas.transform, Top, new Vector2(0, -330), new Vector2(980, 200));
+        var safe = SafeArea(canvas.transform);
+        var title = UIKit.Rect("Title", safe, Top, new Vector2(0, -330), new Vector2(980, 200));
         ui.titleText = UIKit.LocalizedLabel(title, null, 96, Color.Parse("#FFE27AFF"));
-        var (ob, _, og) = UIKit.Button("Open Button", canvas.transform, Bottom, new Vector2(0, 330), new Vector2(560, 170), UIKit.Green, UIKit.S("UI", "button_open"), 68);
+        var (ob, _, og) = UIKit.Button("Open Button", safe, Bottom, new Vector2(0, 330), new Vector2(560, 170), UIKit.Green, UIKit.S("UI", "button_open"), 68);
         ui.openButton = og;
         ob.onClick.AddListener(ui.OnOpenButtonClicked);
         return ui;
@@ -425,6 +435,7 @@ public static class MetaPrefabs
     {
         var canvas = UIKit.ScreenCanvas("Next Pack", NextPackOrder, parent);
         var panel = UIKit.Stretch("Panel", canvas.transform);
+        panel.sceneObject.AddComponent<SafeAreaContentsUI>();
         var root = canvas.sceneObject;
         // The price sits inside Buy, on its lower half, clear of the Next button below.
         var (buy, buyLabel, _) = UIKit.Button("Buy Button", panel.transform, Bottom, new Vector2(0, 450), new Vector2(560, 200), UIKit.Green, UIKit.S("UI", "button_buy"), 62);
