@@ -164,6 +164,50 @@ public sealed class BridgeTests
         Assert.False(doc.RootElement.TryGetProperty("admin", out _));
     }
 
+    [Theory]
+    [InlineData("vivoml", GlobalDate.Channel.VIVO, false)]
+    [InlineData("opposd", GlobalDate.Channel.OPPO, false)]
+    [InlineData("xiaomi", GlobalDate.Channel.XiaoMi, false)]
+    [InlineData("xiaomi2", GlobalDate.Channel.CSJ, false)]
+    [InlineData("huaweisd", GlobalDate.Channel.HuaWei, false)]
+    [InlineData("common", GlobalDate.Channel.Common, true)]
+    [InlineData("", GlobalDate.Channel.CSJ, false)]
+    public void The_channel_comes_from_the_sdks_text(string text, GlobalDate.Channel channel, bool common)
+    {
+        using var rig = new PublisherRig();
+        GlobalDate.SetGameChannel(text);
+        Assert.Equal((channel, common), (GlobalDate.gameChannel, GlobalDate.isCommon));
+    }
+
+    [Fact]
+    public void A_position_that_is_not_ready_keeps_the_sound_and_closing_cancels_its_wait()
+    {
+        using var rig = new PublisherRig(c => { c.videoReady = false; c.nativeReady = false; });
+        ADResult? heard = null;
+        ADManager.Instance.OpenAd("shop_mfzs", (r, _) => heard = r);
+        Assert.Equal(ADResult.NotReady, heard);
+        Assert.Equal(1f, Binderbound.Engine.Audio.AudioListener.volume);
+        ADManager.Instance.OpenYsAdWhenReady(PublisherPrefabs.NativeArea, "load_msg");
+        Assert.True(ADManager.Instance.ysEnumDics.ContainsKey("load_msg"));
+        ADManager.Instance.CloseAd("load_msg");
+        Assert.False(ADManager.Instance.ysEnumDics.ContainsKey("load_msg"));
+        rig.Sdk.Config.nativeReady = true;
+        rig.Host.StepSeconds(2f);
+        Assert.DoesNotContain("load_msg", rig.Sdk.ShownPositions);
+    }
+
+    [Fact]
+    public void One_configuration_answer_tells_every_waiter_once()
+    {
+        using var rig = new PublisherRig(c => c.gameConfigResult = "never");
+        int facade = 0, envelope = 0;
+        CoreManager.Instance.InitGameConfig(1, ok => facade += ok ? 1 : 100);
+        CoreManager.Instance.InitGameConfig(2, ok => envelope += ok ? 1 : 100);
+        SdkMessenger.SendMessage("CoreManager", "GetGameConfigCallBack", "0");
+        SdkMessenger.SendMessage("CoreManager", "GetGameConfigCallBack", "1");
+        Assert.Equal((1, 1), (facade, envelope));
+    }
+
     private sealed class RecordingCore : CoreBase
     {
         public string Method = "";
