@@ -43,6 +43,22 @@ public sealed class HongbaoTests
     }
 
     [Fact]
+    public void Only_the_first_shop_entry_after_the_tutorial_asks()
+    {
+        using var rig = new PublisherRig(c => c.serverConfig["hbsh"] = "1");
+        HongbaoCtrl.OnShopEntered(tutorialCompleted: false);
+        rig.Host.StepFrames(2);
+        Assert.False(HongbaoCtrl.isEnable);
+        HongbaoCtrl.OnShopEntered(tutorialCompleted: true);
+        rig.Host.StepFrames(2);
+        Assert.True(HongbaoUIs.isShowing<HongbaoWin>());
+        HongbaoUIs.Hide<HongbaoWin>();
+        HongbaoCtrl.OnShopEntered(tutorialCompleted: true);
+        rig.Host.StepFrames(2);
+        Assert.False(HongbaoUIs.isShowing<HongbaoWin>());
+    }
+
+    [Fact]
     public void The_envelope_is_claimed_once_across_a_restart_and_the_window_shows_the_balance()
     {
         string folder = Path.Combine(Path.GetTempPath(), "binderbound-hongbao", Guid.NewGuid().ToString("N"));
