@@ -208,6 +208,24 @@ public sealed class BridgeTests
         Assert.Equal((1, 1), (facade, envelope));
     }
 
+    [Fact]
+    public void Level_statistics_report_each_level_once()
+    {
+        var game = new FakeGameRecords();
+        using var rig = new PublisherRig(game: game);
+        var ads = rig.Ads;
+        ads.LevelEnterStat(3);
+        ads.LevelEnterStat(3);
+        ads.LevelEnterStat(2);
+        ads.LevelSueccessStat(3);
+        ads.LevelFailStat(3); // finishing stored it as failed too
+        ads.LevelFailStat(4);
+        var sent = rig.Statistics().ConvertAll(e => e.Event + ":" + e.Attributes[0].Value);
+        Assert.Equal(new[] { "startLevel:3", "finishLevel:3", "failLevel:4" }, sent.FindAll(e => e.Contains("Level")));
+        Assert.True(ads.LevelIsCompLetion(3));
+        Assert.False(ads.LevelIsCompLetion(4));
+    }
+
     private sealed class RecordingCore : CoreBase
     {
         public string Method = "";
