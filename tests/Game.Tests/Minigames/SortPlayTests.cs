@@ -2,6 +2,7 @@ using System.Numerics;
 using Binderbound.Engine;
 using Binderbound.Engine.Rendering;
 using Binderbound.Engine.Scenes;
+using Binderbound.Game.Tests.Resume;
 using Binderbound.Game.Tests.Rewards;
 using Xunit;
 
@@ -69,14 +70,56 @@ public class SortPlayTests
         throw new InvalidOperationException("no solution");
     }
 
-    private static void Win(GameRig rig)
+    private static void Win(GameRig rig) => Win(rig.Host, s => rig.Seconds(s));
+
+    private static void Win(Binderbound.Engine.Hosting.HeadlessHost host, Action<float> wait)
     {
         foreach (var (from, to) in Solve(Sort))
         {
-            TapStack(rig, from);
-            TapStack(rig, to);
-            rig.Seconds(1.2f);
+            foreach (int i in new[] { from, to })
+            {
+                var p = Camera.main!.WorldToScreenPoint(Sort.StackViews[i].transform.position);
+                host.Press(new Vector2(p.X, p.Y));
+                wait(GameRig.Dt);
+                host.Release(new Vector2(p.X, p.Y));
+                wait(GameRig.Dt);
+            }
+            wait(1.2f);
         }
+    }
+
+    [Fact]
+    public void After_the_first_pack_the_shops_Play_button_opens_Sort_and_its_win_leads_back_to_the_shop()
+    {
+        string folder = ResumeRig.NewFolder();
+        try
+        {
+            using var rig = new ResumeRig(folder);
+            var play = new LoopDriver(rig);
+            play.Buy();
+            play.Tear();
+            play.SwipeAll();
+            while (rig.Collection.newCards.Count > 0)
+            {
+                int before = rig.Collection.newCards.Count;
+                play.SleeveCurrentCard();
+                Assert.True(rig.Until(() => rig.Collection.newCards.Count < before, 3f), "a card was not sleeved");
+            }
+            play.Next();
+            play.CloseSpecialOffer();
+            int money = rig.Player.GetCurrency<Money>();
+            int reward = ProgressionManager.CurrentLevelReward(1);
+            Assert.True(reward > 0);
+            var button = EngineObject.FindObjectOfType<ShopUI>(true)!.PlayButton!;
+            Assert.True(button.sceneObject.activeInHierarchy, "no Play button after the first pack");
+            play.Tap(play.ScreenPointOf(button.sceneObject));
+            Assert.True(rig.Until(() => SortGameState.Instance is { IsLevelRunning: true } && play.Settled, 10f), "Play did not open Sort:\n" + rig.LastLogs());
+            rig.Step(2f);
+            Win(rig.Host, rig.Step);
+            Assert.True(rig.Until(() => GameStateManager.State is ShopState && play.Settled, 10f), "the won level did not go back to the shop");
+            Assert.Equal(money + reward, rig.Player.GetCurrency<Money>());
+        }
+        finally { ResumeRig.DeleteFolder(folder); }
     }
 
     [Fact]
@@ -146,7 +189,7 @@ public class SortPlayTests
     }
 
     [Fact]
-    public void An_accepted_challenge_is_built_from_the_challenge_list_pays_two_packs_and_clears_its_flag()
+    public void A_challenge_offered_at_Play_and_accepted_is_built_from_the_challenge_list_pays_two_packs_and_clears_its_flag()
     {
         using var rig = new GameRig();
         ToShop(rig);
@@ -164,7 +207,14 @@ public class SortPlayTests
         ChallengeLevelManager.OnChallengeLevelCompleted += () => ended++;
         int inits = 0;
         Sort.OnInit += () => inits++;
-        ChallengeLevelManager.OnRewardedVideo(true);
+        StandInSdk.Installed!.Config.answerAtOnce = true;
+        // Play offers the challenge; its video button watches the video and starts it.
+        EngineObject.FindObjectOfType<ShopUI>(true)!.OnPlayButtonClicked();
+        rig.Seconds(0.5f);
+        Assert.True(PopupUI.IsShown);
+        Assert.IsType<ShopState>(GameStateManager.State);
+        PopupUI.Instance!.rvButton!.button!.onClick.Invoke();
+        Assert.True(rig.Until(() => !PopupUI.IsShown, 5f));
         // The listener table's entry must not start the level a second time.
         AdsManager.RewardedVideoEvents[RewardedVideo.ChallengeLevel](true);
         Assert.Equal(-1, m.ChallengeLevelCounter);
