@@ -666,7 +666,9 @@ internal sealed class Catalog
         Settings("Battle", "BattleGameState", 70, 36, "Type Battle", "Play the type that beats your opponent's card.", "Battle Challenge",
             Rows(Battle(3, 3, 4f), Battle(3, 3, 5f), Battle(4, 3, 6f), Battle(4, 4, 6f), Battle(5, 4, 8f), Battle(5, 5, 8f), Battle(6, 5, 10f), Battle(6, 6, 10f)),
             Rows(Battle(6, 6, 12f), Battle(7, 6, 12f)),
-            new JsonObject { ["desiredTypesProgression"] = Refs(_battleType) });
+            // Fire, Water, Stone, Storm, Nature, Shadow: every level's first three or more types each beat
+            // another of them, so the opponent always has a card the player can answer.
+            new JsonObject { ["desiredTypesProgression"] = Refs(new[] { _battleType[0], _battleType[1], _battleType[4], _battleType[3], _battleType[2], _battleType[5] }) });
 
         _e.Asset("Settings/Monetization Settings", "MonetizationSettings", Id("settings/monetization"), new JsonObject
         {

@@ -84,7 +84,7 @@ public static class GameSceneBuilder
         var cardJamState = AddState<CardJamGameState>(statesRoot);
         var matchState = AddState<MatchCardsGameState>(statesRoot);
         AddState<FindFakeGameState>(statesRoot);
-        AddState<BattleGameState>(statesRoot);
+        var battleGameState = AddState<BattleGameState>(statesRoot);
         AddState<ThreeCardGameState>(statesRoot);
         var battleState = AddState<TournamentBattleState>(statesRoot);
 
@@ -104,6 +104,7 @@ public static class GameSceneBuilder
         MatchCardsSceneBuilder.Build(matchState);
         MahjongSceneBuilder.Build(mahjongState);
         CardJamSceneBuilder.Build(cardJamState);
+        BattleSceneBuilder.Build(battleGameState);
         CollectionSceneBuilder.Build(statesRoot);
         ScreensPrefabs.BuildAll();
         RewardPanelsPrefabs.Build();

@@ -23,6 +23,7 @@ public static partial class ContentValidator
     public const string RuleCatalogRoot = "one catalog root";
     public const string RulePairCount = "a pair game's level asks for at least one pair";
     public const string RuleMemoryLayout = "every memory level has a layout of its size";
+    public const string RuleBattleLevel = "a battle level deals cards of types that each beat another of its types, found in every set";
 
     /// <summary>Checks every rule; each finding is added to the registry's errors. Returns the findings.</summary>
     public static List<DataAssetError> Validate(DataAssetRegistry reg)
@@ -44,6 +45,7 @@ public static partial class ContentValidator
         CheckTournaments(reg);
         CheckMinigames(reg);
         CheckPairGames(reg);
+        CheckBattleLevels(reg);
         CheckBattle(reg);
         CheckTriples(reg);
         if (root != null) CheckLevelTable(reg, root);
@@ -188,6 +190,29 @@ public static partial class ContentValidator
             CheckPairs(reg, match, match.levelsSettings, l => l.numberOfCouples, "level");
             CheckPairs(reg, match, match.challengeLevelsSettings, l => l.numberOfCouples, "challenge level");
         }
+    }
+
+    private static void CheckBattleLevels(DataAssetRegistry reg)
+    {
+        var sets = reg.OfType<CardSet>().ToList();
+        foreach (var b in reg.OfType<BattleSettings>())
+            foreach (var (list, kind) in new[] { (b.levelsSettings, "level"), (b.challengeLevelsSettings, "challenge level") })
+                for (int i = 0; i < list.Count; i++)
+                {
+                    var l = list[i];
+                    if (l.numberOfCards < 1) reg.Report(b, RuleBattleLevel, $"{kind} {i + 1} deals {l.numberOfCards} cards");
+                    int count = Math.Max(3, l.numberOfTypes);
+                    if (b.desiredTypesProgression.Count < count) continue;
+                    var types = b.GetBattleTypes(l.numberOfTypes);
+                    foreach (var t in types)
+                    {
+                        if (!t.winAgainst.Exists(types.Contains))
+                            reg.Report(b, RuleBattleLevel, $"{kind} {i + 1}: {t.name} beats none of its level's types");
+                        foreach (var set in sets)
+                            if (!Array.Exists(set.cards, c => c.battleType == t))
+                                reg.Report(b, RuleBattleLevel, $"{kind} {i + 1}: {set.name} has no {t.name} card");
+                    }
+                }
     }
 
     private static void CheckPairs<T>(DataAssetRegistry reg, GameSettings settings, List<T> levels, Func<T, int> pairs, string kind)
