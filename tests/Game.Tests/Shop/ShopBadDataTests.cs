@@ -62,6 +62,8 @@ public class ShopBadDataTests
         Assert.Equal(7, DailyRewardUI.Instance!.dayItems.Count(i => i.data != null && i.doubleData != null));
         Assert.Equal(6, OnlineRewardUI.Instance!.onlineItems.Count(i => i._reward != null && i._doubleReward != null));
         Assert.All(rig.Shop.Buttons, b => Assert.All(b.Products, p => Assert.NotNull(p.product)));
-        Assert.Equal(new[] { 1, 2, 3 }, EngineObject.FindObjectsOfType<SpecialOffer>(includeInactive: true).Select(o => o.priorityIndex).OrderBy(i => i));
+        var offers = EngineObject.FindObjectsOfType<SpecialOffer>(includeInactive: true).OrderBy(o => o.priorityIndex).ToList();
+        Assert.Equal(new[] { 1, 2, 3 }, offers.Select(o => o.priorityIndex));
+        Assert.Equal(new[] { "Free", "250", "Free" }, offers.Select(o => o.specialOfferUI!.priceTxt!.text));
     }
 }

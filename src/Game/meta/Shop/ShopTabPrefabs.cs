@@ -88,6 +88,7 @@ public static class ShopTabPrefabs
                 section.sceneObject.AddComponent<SetUnlockedCondition>().set = sets[s];
                 section.sceneObject.AddComponent<SetNotCompletedCondition>().set = sets[s];
                 var free = Card<TimerButton>(row, "Free Pack", Product($"Set {s + 1} Free Pack"));
+                free.priceData = new PriceData { displayPrice = IAPButton.FreeText };
                 // The free pack's price is set here once; the button never rewrites it.
                 PriceBar(free, UIKit.Yellow, video: true, currency: false).sceneObject.AddComponent<Localized_TMP_Text>().stringReference = IAPShopUI.FreePrice;
                 if (s == 0) offers.Add((free, 3));
