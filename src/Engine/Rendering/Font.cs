@@ -123,6 +123,19 @@ public sealed class Font
         return w / Em * fontSize;
     }
 
+    // Raylib finds a glyph by walking the whole atlas; the game's font holds a few thousand, and
+    // every text is drawn every frame.
+    private readonly Dictionary<int, int> _glyphIndex = new();
+
+    /// <summary>Window host only: the atlas index of a code point (raylib's fallback glyph when missing).</summary>
+    internal int GlyphIndex(int codepoint)
+    {
+        if (_glyphIndex.TryGetValue(codepoint, out int index)) return index;
+        index = Raylib.GetGlyphIndex(_gpu, codepoint);
+        _glyphIndex[codepoint] = index;
+        return index;
+    }
+
     /// <summary>Window host only.</summary>
     internal bool EnsureGpu()
     {
@@ -147,6 +160,7 @@ public sealed class Font
 
     internal void UnloadGpu()
     {
+        _glyphIndex.Clear();
         if (!_gpuLoaded) return;
         Raylib.UnloadFont(_gpu);
         _gpuLoaded = false;

@@ -46,16 +46,37 @@ internal sealed class UIDrawContext
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>The camera a world-space canvas is seen through while it draws; null for screen-space canvases.</summary>
-    public Camera? Projector { get; set; }
+    private Camera? _projector;
+    private Matrix4x4 _viewProjection;
+    private float _pixelWidth, _pixelHeight;
+
+    /// <summary>
+    /// The camera a world-space canvas is seen through while it draws; null for screen-space
+    /// canvases. Its matrices are taken once when it is set:
+    /// asking the camera per vertex walks its transform for every glyph corner.
+    /// </summary>
+    public Camera? Projector
+    {
+        get => _projector;
+        set
+        {
+            _projector = value;
+            if (value == null) return;
+            _viewProjection = value.worldToCameraMatrix * value.projectionMatrix;
+            _pixelWidth = value.pixelWidth;
+            _pixelHeight = value.pixelHeight;
+        }
+    }
 
     private Vector2 ToScreen(Vector2 local, in Matrix4x4 world)
     {
         var w = Vector3.Transform(new Vector3(local, 0f), world);
-        if (Projector != null)
+        if (_projector != null)
         {
-            var p = Projector.WorldToScreenPoint(w);
-            return new Vector2(p.X, p.Y);
+            // As Camera.WorldToScreenPoint, on the matrices taken when the projector was set.
+            var clip = Vector4.Transform(new Vector4(w, 1f), _viewProjection);
+            if (MathF.Abs(clip.W) < 1e-8f) return new Vector2(float.NaN, float.NaN);
+            return new Vector2((clip.X / clip.W + 1f) * 0.5f * _pixelWidth, (1f - clip.Y / clip.W) * 0.5f * _pixelHeight);
         }
         return new Vector2(w.X, _screenHeight - w.Y);
     }
@@ -98,7 +119,7 @@ internal sealed class UIDrawContext
         {
             var g = glyphs[i];
             if (g.codepoint == ' ' || g.codepoint == 0x3000) continue;
-            int index = Raylib.GetGlyphIndex(f, g.codepoint);
+            int index = font.GlyphIndex(g.codepoint);
             var rec = f.Recs[index];
             var info = f.Glyphs[index];
             float lineTop = g.pen.Y + ascent;

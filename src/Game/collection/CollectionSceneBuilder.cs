@@ -193,8 +193,8 @@ public static class CollectionSceneBuilder
         rt.sizeDelta = new Vector2(BoxLabelWidth, size.Y / unit);
         var graphic = box.AddComponent<CardPackBoxGraphic>();
         graphic.labelCanvasGroup = labelObj.AddComponent<CanvasGroup>();
-        var plate = UiKit.Image("Plate", rt.transform, Vector2.Zero, rt.sizeDelta, "#FFF4D6FF", UiKit.RoundedSprite);
-        plate.raycastTarget = false;
+        // A plain paper label: every glyph and slice of a world-space canvas is projected each frame.
+        UiKit.Image("Plate", rt.transform, Vector2.Zero, rt.sizeDelta, "#FFF4D6FF", null);
         float h = rt.sizeDelta.Y;
         var title = UiKit.Label("Title", rt.transform, new Vector2(-60f, 0f), new Vector2(260f, h), h * 0.42f, "#3B2200FF");
         title.alignment = TextAnchor.MiddleLeft;

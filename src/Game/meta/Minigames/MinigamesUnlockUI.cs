@@ -32,6 +32,7 @@ public sealed class MinigamesUnlockUI : Component
     private Tween? _starTween;
     private Sprite? _starSprite;
     private ShopState? _shop;
+    private bool _collectionsShown;
 
     public GameSettings? NextMinigameSettings => _nextMinigameSettings;
     public bool CanvasEnabled => _canvas is { enabled: true };
@@ -95,8 +96,6 @@ public sealed class MinigamesUnlockUI : Component
     private void OnShopEnter() => CheckForNextMinigame(true);
 
     // The banner belongs to the shop's own screen: the collections list covers the whole view.
-    private bool _collectionsShown;
-
     private void OnCollectionsShown()
     {
         _collectionsShown = true;
