@@ -12,7 +12,12 @@ using Binderbound.Engine.Hosting;
 // counter of today at ONLINE_SECONDS and LEVELS_DONE minigame levels completed (default 1; with 0 the daily reward stays shut).
 //   dotnet run --project tools/SaveSeed -- DIR reveal
 // a pack of the first set's fourth shelf on the table, holding a common, a rare and a legendary card.
+//   dotnet run --project tools/SaveSeed -- DIR road TROPHIES PENDING [PACK_INDEX [TUTORIAL]]
+// a player in the card shop with the trophy road open: eight cards, the first league unlocked (and those up to
+// PACK_INDEX of the first set, default 10), TROPHIES trophies and PENDING trophies still to add;
+// with TUTORIAL "basics" the scripted first battle is still due (else it is behind the player).
 if (args.Length >= 4 && args[1] == "shop") return Seed.Shop(args);
+if (args.Length >= 4 && args[1] == "road") return Seed.Road(args);
 if (args.Length == 2 && args[1] == "reveal") return Seed.Reveal(args[0]);
 if (args.Length != 4)
 {
@@ -88,6 +93,47 @@ internal static class Seed
         p.GameLoopPhase = GameLoopPhase.Unpack;
         host.StepFrames(3);
         Console.WriteLine($"{dir}: {pack.name} on the table with {string.Join(", ", c.currentPackCards.Select(r => r.Value!.name))}");
+        return 0;
+    }
+
+    public static int Road(string[] args)
+    {
+        int trophies = int.Parse(args[2], CultureInfo.InvariantCulture);
+        int pending = int.Parse(args[3], CultureInfo.InvariantCulture);
+        int pack = args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 10;
+        bool basics = args.Length > 5 && args[5] == "basics";
+        int code = Shop(new[] { args[0], "shop", "500", "50" });
+        if (code != 0) return code;
+        using var host = new HeadlessHost(new HostOptions { DataFolder = Path.GetFullPath(args[0]), WriteLogFile = false });
+        GameScenes.Register(host);
+        host.LoadFirstScene(GameScenes.Boot);
+        if (!host.StepUntil(() => TrophyRoadManager.Instance != null && SaveLoadManager.Instance != null, 3000)) return 1;
+        host.StepFrames(5);
+        var saves = SaveLoadManager.Instance!;
+        var collection = saves.collectionSave;
+        foreach (var c in GlobalData.GetSet(0).cards.Take(8))
+        {
+            if (collection.HasCard(c)) continue;
+            collection.AddCard(c);
+            collection.RemoveNewCard(c);
+        }
+        collection.packIndex = pack;
+        collection.SetDirty();
+        var cup = GameContent.Registry.OfType<TournamentEventData>().First();
+        if (!saves.gameEventsSave.IsUnlocked(cup)) saves.gameEventsSave.UnlockEvent(cup);
+        saves.gameEventsSave.CompleteEvent(cup);
+        saves.tournamentsSave.TutorialState = basics ? BattleTutorial.Basics : BattleTutorial.Completed;
+        if (!basics) saves.tournamentsSave.PlayerDeck.PlayerAutoDeck();
+        // The first league opens whatever the position, so that a low one keeps the shop's own popups away.
+        var leagues = TrophyRoadManager.Instance!.AllLeagues;
+        if (!saves.trophyRoadSave.HasUnlocked(leagues[0])) saves.trophyRoadSave.UnlockLeague(leagues[0]);
+        TrophyRoadManager.UnlockLeaguesUpTo(leagues, saves.trophyRoadSave, new PackId(0, pack));
+        var p = saves.playerSave;
+        p.ResetCurrency<Trophy>();
+        p.AddCurrency<Trophy>(trophies, stealth: true);
+        saves.trophyRoadSave.AddObtainedTrophies(pending);
+        host.StepFrames(3);
+        Console.WriteLine($"{args[0]}: the trophy road open with {trophies} trophies and {pending} to come");
         return 0;
     }
 

@@ -72,6 +72,8 @@ public sealed class PlayerLevelUI : Component
         }
         AllCollectionsUI.OnShow += Hide;
         AllCollectionsUI.OnHide += Show;
+        TrophyRoadUI.OnShow += Hide;
+        TrophyRoadUI.OnHide += Show;
         IAP.IAPShopUI.OnShopUI += OnShopUI;
         TournamentScreens.Subscribe(OnTournamentUI);
         if (_canvas != null) _canvas.enabled = false;
@@ -89,6 +91,8 @@ public sealed class PlayerLevelUI : Component
         PlayerSave.OnGetExp -= OnGetExperience;
         AllCollectionsUI.OnShow -= Hide;
         AllCollectionsUI.OnHide -= Show;
+        TrophyRoadUI.OnShow -= Hide;
+        TrophyRoadUI.OnHide -= Show;
         IAP.IAPShopUI.OnShopUI -= OnShopUI;
         TournamentScreens.Unsubscribe(OnTournamentUI);
         if (_shop != null && _shop.IsAlive)

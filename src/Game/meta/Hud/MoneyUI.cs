@@ -25,6 +25,8 @@ public sealed class MoneyUI : Component
         GetNextPackUI.OnGetNextPackWithMoneyUiHide += Hide;
         AllCollectionsUI.OnShow += Hide;
         AllCollectionsUI.OnHide += Show;
+        TrophyRoadUI.OnShow += Hide;
+        TrophyRoadUI.OnHide += Show;
         TournamentScreens.Subscribe(OnTournamentUI);
     }
 
@@ -39,6 +41,8 @@ public sealed class MoneyUI : Component
         GetNextPackUI.OnGetNextPackWithMoneyUiHide -= Hide;
         AllCollectionsUI.OnShow -= Hide;
         AllCollectionsUI.OnHide -= Show;
+        TrophyRoadUI.OnShow -= Hide;
+        TrophyRoadUI.OnHide -= Show;
         TournamentScreens.Unsubscribe(OnTournamentUI);
     }
 
@@ -69,6 +73,8 @@ public sealed class GemsUI : Component
         }
         AllCollectionsUI.OnShow += Hide;
         AllCollectionsUI.OnHide += Show;
+        TrophyRoadUI.OnShow += Hide;
+        TrophyRoadUI.OnHide += Show;
         TournamentScreens.Subscribe(OnTournamentUI);
     }
 
@@ -76,6 +82,8 @@ public sealed class GemsUI : Component
     {
         AllCollectionsUI.OnShow -= Hide;
         AllCollectionsUI.OnHide -= Show;
+        TrophyRoadUI.OnShow -= Hide;
+        TrophyRoadUI.OnHide -= Show;
         TournamentScreens.Unsubscribe(OnTournamentUI);
         if (_shop == null) return;
         _shop.OnEnter -= Show;

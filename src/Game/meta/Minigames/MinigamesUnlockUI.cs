@@ -75,6 +75,8 @@ public sealed class MinigamesUnlockUI : Component
         AllCollectionsUI.OnShow += OnCollectionsShown;
         AllCollectionsUI.OnHide += OnCollectionsHidden;
         IAP.IAPShopUI.OnShopUI += OnShopTab;
+        TrophyRoadUI.OnShow += OnCollectionsShown;
+        TrophyRoadUI.OnHide += OnCollectionsHidden;
     }
 
     protected override void OnDestroy()
@@ -89,6 +91,8 @@ public sealed class MinigamesUnlockUI : Component
         AllCollectionsUI.OnShow -= OnCollectionsShown;
         AllCollectionsUI.OnHide -= OnCollectionsHidden;
         IAP.IAPShopUI.OnShopUI -= OnShopTab;
+        TrophyRoadUI.OnShow -= OnCollectionsShown;
+        TrophyRoadUI.OnHide -= OnCollectionsHidden;
     }
 
     protected override void Start() => CheckForNextMinigame(false);

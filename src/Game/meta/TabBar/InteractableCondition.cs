@@ -79,7 +79,7 @@ public sealed class TrophyRoadCondition : InteractableCondition
     /// <summary>Whether the trophy road can be unlocked at all in this build's settings.</summary>
     public static Func<bool> CanBeUnlocked
     {
-        get => _canBeUnlocked.Value ?? (static () => true);
+        get => _canBeUnlocked.Value ?? (static () => TrophyRoadSettings.TrophyRoadCanBeUnlocked);
         set => _canBeUnlocked.Value = value;
     }
 
@@ -150,4 +150,32 @@ public sealed class ShopAlertBadgeCondition : AlertBadgeCondition
     public override bool AlertBadgeActive() =>
         MetaPlayerData.Current.TutorialCompleted
         && (MetaPlayerData.Current.GetCurrency(typeof(Gem)) >= minGemsAmountToBuySomething || AnyTimerButtonAvailable());
+}
+
+/// <summary>The trophy road badge: the road is open and the player has bought packs since the last visit.</summary>
+public sealed class TrophyRoadAlertBadgeCondition : AlertBadgeCondition
+{
+    public int shopPacksBought = 5;
+    public int startPackId;
+    private CollectionSave? _collectionSave;
+    private Action? _reset;
+
+    public override void Setup(TabBarButton button)
+    {
+        base.Setup(button);
+        _collectionSave = SaveLoadManager.Instance?.collectionSave;
+        ResetCounter();
+        _reset ??= ResetCounter;
+        TrophyRoadUI.OnShow -= _reset;
+        TrophyRoadUI.OnShow += _reset;
+    }
+
+    public void ResetCounter() => startPackId = (_collectionSave ?? SaveLoadManager.Instance?.collectionSave)?.packIndex ?? 0;
+
+    public override bool AlertBadgeActive()
+    {
+        var collection = _collectionSave ?? SaveLoadManager.Instance?.collectionSave;
+        return startPackId != 0 && collection != null && collection.packIndex - startPackId >= shopPacksBought
+            && TrophyRoadCondition.FirstLeagueUnlocked();
+    }
 }
