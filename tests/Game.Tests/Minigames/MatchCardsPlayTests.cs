@@ -122,30 +122,41 @@ public class MatchCardsPlayTests
         Assert.Equal(Match.PairsLeft * 2, Match.Cards.Count);
     }
 
+    // Puts a card at a table point and lets it go into a slot, as a release below the line does.
+    private static void DropAt(MatchCardsLogic card, float x)
+    {
+        card.Physic!.SetKinematic(true);
+        card.transform.position = BelowLine(x);
+        card.AddCardToTarget();
+    }
+
     [Fact]
-    public void A_card_dropped_on_its_twins_side_takes_the_other_slot_and_throws_the_card_there_back()
+    public void A_card_dropped_on_its_twins_side_takes_the_other_slot_and_one_on_a_strangers_slot_throws_it_back()
     {
         using var rig = new GameRig();
         Open(rig);
-        var a = Loose().First(c => Pick(rig, c));
-        DragTo(rig, a, BelowLine(-4f));
-        rig.Seconds(0.6f);
-        var twin = Match.Cards.First(c => c != a && c.cardData == a.cardData);
-        var other = Loose().First(c => c.cardData != a.cardData && Pick(rig, c));
-        DragTo(rig, other, BelowLine(4f));
-        // Mismatch: both go back; wait for the table to settle, then place the pair by hand.
-        rig.Seconds(3f);
-        a.AddCardToTarget();
-        rig.Seconds(0.5f);
+        var a = Match.Cards[0];
+        var stranger = Match.Cards.First(c => c.cardData != a.cardData);
+
+        DropAt(a, -4f);
         Assert.Equal(0, a.TargetIndex);
-        // The twin lands on its partner's side: it goes to the other slot and the pair is found.
+        rig.Seconds(0.5f);
+        // A different card dropped on the left takes the left slot and throws the card there back.
+        DropAt(stranger, -4f);
+        Assert.Equal(0, stranger.TargetIndex);
+        Assert.Equal(-1, a.TargetIndex);
+        rig.Seconds(0.6f);
+        Assert.Equal(MatchCardsLogic.CardState.Board, a.state);
+        Assert.Null(Match.CardsOnTarget[1]);
+
+        // The stranger's twin dropped on the stranger's side goes to the other slot: a pair.
+        Assert.Same(stranger, Match.CardsOnTarget[0]);
+        var strangersTwin = Match.Cards.First(c => c != stranger && c.cardData == stranger.cardData);
         int ok = 0;
         MatchCardsGameState.OnMatchOk += () => ok++;
-        twin.transform.position = BelowLine(-6f);
-        twin.Physic!.SetKinematic(true);
-        twin.AddCardToTarget();
-        Assert.Equal(1, twin.TargetIndex);
-        rig.Seconds(0.5f);
+        DropAt(strangersTwin, -6f);
+        Assert.Equal(1, strangersTwin.TargetIndex);
+        rig.Seconds(0.6f);
         Assert.Equal(1, ok);
     }
 
