@@ -337,7 +337,8 @@ public static class CollectionSceneBuilder
         var back = new SceneObject("Back", view3D.transform);
         back.transform.localPosition = new Vector3(0f, 0f, -0.006f);
         back.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
-        var backFace = Box(back, "Back Face", Vector3.Zero, new Vector3(w - 0.06f, h - 0.06f, 0.002f), "#FFFFFFFF", unlit: true);
+        // Blended, so the picture's rounded corners stay clear behind the face's own.
+        var backFace = Box(back, "Back Face", Vector3.Zero, new Vector3(w - 0.06f, h - 0.06f, 0.002f), "#FFFFFFFF", transparent: true, unlit: true);
         backFace.GetComponent<MeshRenderer>()!.material.mainTexture = CardBackTexture();
         var glow = Box(view3D, "White Glow", new Vector3(0f, 0f, 0.03f), new Vector3(w + 0.2f, h + 0.2f, 0.004f), "#FFFFFF70", transparent: true, unlit: true);
         glow.SetActive(false);
