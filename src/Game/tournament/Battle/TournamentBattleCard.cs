@@ -87,6 +87,8 @@ public sealed class TournamentBattleCard : Component
     public void Setup(CardData data)
     {
         _data = data;
+        // The selection log and the scene name the card it shows.
+        sceneObject.name = "Battle Card " + (data.cardName.Length > 0 ? data.cardName : data.name);
         if (_completedCard != null)
         {
             _completedCard.Setup(data);
