@@ -25,8 +25,8 @@ public static class CardJamSceneBuilder
     public const float FadeTime = 0.3f;
 
     /// <summary>The row sits above the bottom band (banner and tutorial text), the columns above it.</summary>
-    public static readonly Vector3 SlotsPosition = new(0f, 0f, 17f);
-    public static readonly Vector3 ColumnsPosition = new(0f, 0f, 5f);
+    public static readonly Vector3 SlotsPosition = new(0f, 0f, 15f);
+    public static readonly Vector3 ColumnsPosition = new(0f, 0f, 2f);
 
     public static void Build(CardJamGameState state)
     {

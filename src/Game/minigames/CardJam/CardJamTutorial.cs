@@ -20,6 +20,7 @@ public sealed class CardJamTutorial : Component
     private VirtualHand? _virtualHand;
     private StepSequence? _tutorialCo;
     private CardJamGameState? _cardJamInstance;
+    private CardJamGameState? _state;
     internal readonly List<JamCard> _availableCards = new();
     private bool _running, _ended;
     private readonly Action _onIntroDone, _onDealt, _onGameCompleted;
@@ -41,6 +42,9 @@ public sealed class CardJamTutorial : Component
         // The HUD's intro covers the table when the state is entered; the guide starts once it has settled.
         GameUI.OnAnimationCompleted += _onIntroDone;
         ProgressionManager.OnGameCompleted += _onGameCompleted;
+        // Leaving the table mid-level takes the hand along; the level replays with its guide.
+        _state = CardJamGameState.Instance;
+        if (_state != null) _state.OnDispose += _onGameCompleted;
         sceneObject.SetActive(false);
     }
 
@@ -48,6 +52,7 @@ public sealed class CardJamTutorial : Component
     {
         GameUI.OnAnimationCompleted -= _onIntroDone;
         ProgressionManager.OnGameCompleted -= _onGameCompleted;
+        if (_state != null) _state.OnDispose -= _onGameCompleted;
         Unsubscribe();
         if (_running) VirtualHand.Instance?.Hide();
     }
@@ -153,7 +158,7 @@ public sealed class CardJamTutorial : Component
         CoroutineUtility.Delay(this, 1.5f, () => sceneObject.SetActive(false));
     }
 
-    // The level ended another way (skip, next): the hand goes with it.
+    // The level ended another way (skip, next, the table left): the hand goes with it.
     private void OnGameCompleted()
     {
         if (!_running) return;

@@ -110,7 +110,7 @@ public class MahjongGameState : MinigameState<MahjongGameState>
     }
 
     /// <summary>The table's usable width and depth in front of its camera, clear of the HUD above and below.</summary>
-    public static readonly Vector2 UsableTable = new(40f, 44f);
+    public static readonly Vector2 UsableTable = new(40f, 52f);
     public const float MaxCardsScale = 1.3f;
 
     public static float FitScale(List<Vector3> positions)

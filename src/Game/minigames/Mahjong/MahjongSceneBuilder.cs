@@ -18,7 +18,7 @@ public static class MahjongSceneBuilder
     {
         var cards = new SceneObject(MinigameState.TablePrefix + " Cards", state.transform);
         // A little toward the near edge: the HUD's band at the top is deeper than the one at the bottom.
-        cards.transform.localPosition = new Vector3(0f, 0f, 1f);
+        cards.transform.localPosition = new Vector3(0f, 0f, 2.5f);
         state.cardsRoot = cards.transform;
         var lockedMat = new Material("Mahjong Card Locked") { color = new Color(0.04f, 0.03f, 0.1f, 0.55f), renderMode = RenderMode.Transparent };
         var shadowMat = new Material("Mahjong Card Shadow") { color = new Color(0f, 0f, 0f, 0.3f), renderMode = RenderMode.Transparent };
@@ -45,7 +45,7 @@ public static class MahjongSceneBuilder
         highlight.transform.SetParent(root.transform, false);
         highlight.transform.localPosition = new Vector3(0f, -0.03f, 0f);
         highlight.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        highlight.transform.localScale = new Vector3(7.1f, 9.6f, 1f);
+        highlight.transform.localScale = new Vector3(7.5f, 10f, 1f);
         highlight.AddComponent<MeshRenderer>().sharedMaterial = highlightMat;
         card.selectedObj = highlight;
 
