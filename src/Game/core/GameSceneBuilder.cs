@@ -32,7 +32,7 @@ public static class GameSceneBuilder
         MinigameTables.Camera(typeof(MatchCardsGameState)),
         MinigameTables.Camera(typeof(FindFakeGameState)),
         MinigameTables.Camera(typeof(BattleGameState)),
-        (typeof(ThreeCardGameState), new Vector3(3f, 4.5f, 11f), new Vector3(3f, 0.8f, 9.5f)),
+        MinigameTables.Camera(typeof(ThreeCardGameState)),
         (typeof(TournamentBattleState), new Vector3(-3f, 4.75f, 9.9f), new Vector3(-3f, 0.71f, 8.25f)),
     };
 
@@ -85,7 +85,7 @@ public static class GameSceneBuilder
         var matchState = AddState<MatchCardsGameState>(statesRoot);
         AddState<FindFakeGameState>(statesRoot);
         var battleGameState = AddState<BattleGameState>(statesRoot);
-        AddState<ThreeCardGameState>(statesRoot);
+        var threeCardState = AddState<ThreeCardGameState>(statesRoot);
         var battleState = AddState<TournamentBattleState>(statesRoot);
 
         MinigameTables.Build(statesRoot, byState);
@@ -105,6 +105,7 @@ public static class GameSceneBuilder
         MahjongSceneBuilder.Build(mahjongState);
         CardJamSceneBuilder.Build(cardJamState);
         BattleSceneBuilder.Build(battleGameState);
+        ThreeCardSceneBuilder.Build(threeCardState);
         CollectionSceneBuilder.Build(statesRoot);
         ScreensPrefabs.BuildAll();
         RewardPanelsPrefabs.Build();

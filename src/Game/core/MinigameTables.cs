@@ -35,6 +35,7 @@ public static class MinigameTables
         if (state == typeof(CardJamGameState)) return new Vector3(750f, 0f, 0f);
         if (state == typeof(FindFakeGameState)) return new Vector3(900f, 0f, 0f);
         if (state == typeof(BattleGameState)) return new Vector3(1050f, 0f, 0f);
+        if (state == typeof(ThreeCardGameState)) return new Vector3(1200f, 0f, 0f);
         throw new ArgumentException(state.Name + " is not a minigame", nameof(state));
     }
 
