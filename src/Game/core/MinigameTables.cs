@@ -20,6 +20,7 @@ public static class MinigameTables
 
     public const float CameraHeight = 75f;
     public const float CameraBack = 8f;
+    public const float ThreeCardCameraHeight = 42f;
     public const float SortCameraHeight = 50f;
 
     public const string PhysicsTableName = "Physics Table";
@@ -44,14 +45,19 @@ public static class MinigameTables
     {
         var c = TableCentre(state);
         // Sort's three columns of stacks fill a portrait screen from closer up.
-        float height = state == typeof(SortGameState) ? SortCameraHeight : CameraHeight;
+        // The prize game's three cards are seen closer still.
+        float height = state == typeof(SortGameState) ? SortCameraHeight
+            : state == typeof(ThreeCardGameState) ? ThreeCardCameraHeight : CameraHeight;
         return (state, c + new Vector3(0f, height, CameraBack * height / CameraHeight), c);
     }
 
     /// <summary>Moves every minigame state onto its table and builds the tables.</summary>
+    /// <summary>The states with a table here: the eight minigames and the prize game after a road match.</summary>
+    public static readonly IReadOnlyList<Type> TableStates = GameStateManager.GameStates.Append(typeof(ThreeCardGameState)).ToArray();
+
     public static void Build(SceneObject statesRoot, IReadOnlyDictionary<Type, VirtualCamera> cameras)
     {
-        foreach (var type in GameStateManager.GameStates)
+        foreach (var type in TableStates)
         {
             SceneObject? state = null;
             for (int i = 0; i < statesRoot.transform.childCount; i++)

@@ -177,6 +177,8 @@ public class BattleGameCard : Component
     public void SetInteractable(bool interactable)
     {
         _isInteractable = interactable;
+        // The box was made while the card came in from scale 0: take its size again at the card's scale.
+        if (interactable && clickTarget != null && clickTarget.GetComponent<Engine.Physics.BoxCollider>() is { } box) box.size = box.size;
         _singleTween?.Kill();
         if (_cardGraphic == null) return;
         _singleTween = CardMotion.GreyOut(_cardGraphic, interactable ? 0f : 0.9f, 0.3f).SetDelay(0.2f);

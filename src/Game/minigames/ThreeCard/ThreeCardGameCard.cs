@@ -34,10 +34,12 @@ public class ThreeCardGameCard : Component
     public Image? whiteMaskImage;
     public ParticleSystem? particles, glowVFX, sparklesVFX, completedIdleVFX, interactableVFX;
     public ClickTarget? clickTarget;
+    public Engine.Physics.BoxCollider? hitBox;
     /// <summary>The face's view: the appear animation lifts it as the card turns.</summary>
     public Transform? view;
 
     internal SingleCard? _completedCard;
+    private readonly List<SceneObject> _overlays = new();
     private Tween? _sequence;
     private bool _followTurn;
 
@@ -46,6 +48,8 @@ public class ThreeCardGameCard : Component
     protected override void Awake()
     {
         _completedCard ??= GetComponentInChildren<SingleCard>(true);
+        // World-space texts draw over the card's back, so they go while the card lies face down.
+        foreach (var c in GetComponentsInChildren<Canvas>(true)) _overlays.Add(c.sceneObject);
         if (clickTarget != null) clickTarget.onMouseUp = OnClickUp;
         newBadge?.sceneObject.SetActive(false);
         bestRewardText?.sceneObject.SetActive(false);
@@ -125,10 +129,15 @@ public class ThreeCardGameCard : Component
         view.localPosition = new Vector3(0f, MathF.Sin(angle) * 7f, 0f);
     }
 
+    private void SetOverlays(bool shown)
+    {
+        foreach (var o in _overlays) if (o.IsAlive) o.SetActive(shown);
+    }
+
     public void Hide(float delay)
     {
         _sequence?.Kill();
-        _sequence = transform.DOLocalRotate(FaceDown, 0.7f).SetDelay(delay);
+        _sequence = transform.DOLocalRotate(FaceDown, 0.7f).SetDelay(delay).OnStart(() => SetOverlays(false));
         if (!IsNew) return;
         newBadge?.DOFade(0f, 0.7f);
         bestRewardText?.DOFade(0f, 0.7f);
@@ -140,6 +149,7 @@ public class ThreeCardGameCard : Component
     public void Reveal(Transform placeholder, Action onComplete)
     {
         _sequence?.Kill();
+        SetOverlays(true);
         if (whiteMaskImage != null)
         {
             whiteMaskImage.sceneObject.SetActive(true);
@@ -171,6 +181,8 @@ public class ThreeCardGameCard : Component
     public void SetInteractable(bool interactable)
     {
         Interactable = interactable;
+        // The box was made while the card came in from scale 0: take its size again at the card's scale.
+        if (interactable && hitBox != null) hitBox.size = hitBox.size;
         interactableVFX?.sceneObject.SetActive(interactable);
         if (interactable) interactableVFX?.Play();
     }

@@ -56,8 +56,17 @@ public sealed class ThreeCardGameUI : Component
         if (bannerCanvasGroup != null) bannerCanvasGroup.alpha = 0f;
         SetRetry(false);
         chooseCardCanvasGroup?.sceneObject.SetActive(false);
-        successText?.sceneObject.SetActive(false);
-        failText?.sceneObject.SetActive(false);
+        ShowText(successText, false);
+        ShowText(failText, false);
+    }
+
+    // A result text stands on its own plate: the two go together.
+    private void ShowText(Localized_TMP_Text? text, bool shown)
+    {
+        if (text == null) return;
+        text.sceneObject.SetActive(shown);
+        var plate = text.transform.parent;
+        if (plate != null && resultCanvasGroup != null && plate != resultCanvasGroup.transform) plate.sceneObject.SetActive(shown);
     }
 
     private void SetRetry(bool on)
@@ -90,8 +99,8 @@ public sealed class ThreeCardGameUI : Component
 
     private void OnCardRevealed(bool isNew)
     {
-        successText?.sceneObject.SetActive(false);
-        failText?.sceneObject.SetActive(false);
+        ShowText(successText, false);
+        ShowText(failText, false);
         if (resultCanvasGroup != null)
         {
             resultCanvasGroup.alpha = 0f;
@@ -105,7 +114,7 @@ public sealed class ThreeCardGameUI : Component
         s.AppendInterval(0.2f);
         s.AppendCallback(() =>
         {
-            text.sceneObject.SetActive(true);
+            ShowText(text, true);
             group.alpha = 0f;
             t.localScale = new Vector3(0.5f);
         });
@@ -118,8 +127,8 @@ public sealed class ThreeCardGameUI : Component
     {
         resultCanvasGroup?.DOFade(0f, 0.2f).OnComplete(() =>
         {
-            successText?.sceneObject.SetActive(false);
-            failText?.sceneObject.SetActive(false);
+            ShowText(successText, false);
+            ShowText(failText, false);
         });
         if (retryCanvasGroup == null) return;
         retryCanvasGroup.alpha = 0f;

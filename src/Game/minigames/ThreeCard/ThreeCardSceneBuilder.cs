@@ -24,7 +24,7 @@ public static class ThreeCardSceneBuilder
         state.spawnPlaceholder = Point(t, "Row", new Vector3(0f, 0.2f, 2f), Quaternion.Identity);
         state.shufflePlaceholder = Point(t, "Pile", new Vector3(0f, 0.2f, 2f), Quaternion.Identity);
         // Raised toward the camera, so the picked card shows large above the row.
-        state.cardRevealPlaceholder = Point(t, "Reveal", new Vector3(0f, 28f, -4f), Quaternion.Identity);
+        state.cardRevealPlaceholder = Point(t, "Reveal", new Vector3(0f, 16f, -2f), Quaternion.Identity);
         var back = Back();
         state.cardPrefab = p => Card(p, back);
         Screen();
@@ -53,7 +53,8 @@ public static class ThreeCardSceneBuilder
         root.transform.SetParent(parent, false);
         var card = root.AddComponent<ThreeCardGameCard>();
         var size = ThreeCardGameState.CardSize;
-        root.AddComponent<BoxCollider>().size = new Vector3(size.X, 0.4f, size.Y);
+        card.hitBox = root.AddComponent<BoxCollider>();
+        card.hitBox.size = new Vector3(size.X, 0.4f, size.Y);
         card.clickTarget = root.AddComponent<ClickTarget>();
 
         var view = new SceneObject("View", root.transform);
