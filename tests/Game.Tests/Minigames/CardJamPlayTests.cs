@@ -170,6 +170,33 @@ public class CardJamPlayTests
     }
 
     [Fact]
+    public void A_lost_challenge_level_ended_by_Next_pays_one_pack_not_the_two_of_a_challenge()
+    {
+        using var rig = new GameRig();
+        GameStateManager.SetState<ShopState>(immediately: true);
+        rig.Step(5);
+        rig.Saves.minigamesSave.UnlockGame(typeof(CardJamGameState));
+        // Challenges come after a few levels, past the guided first one.
+        rig.Saves.minigamesSave.GetGameSave(typeof(CardJamGameState))!.level = 3;
+        int pack = ProgressionManager.CurrentLevelReward(1);
+        Assert.True(ProgressionManager.CurrentLevelReward(2) > pack);
+        int before = rig.Player.GetCurrency<Money>();
+        bool intro = false;
+        GameUI.OnAnimationCompleted += () => intro = true;
+        ChallengeLevelManager.StartChallengeLevel(typeof(CardJamGameState));
+        Assert.True(rig.Until(() => GameStateManager.State is CardJamGameState && Jam.IsLevelRunning && intro && !TransitionUI.IsRunning, 15f));
+        Assert.True(ClickManager.Instance!.Active, "no taps in a challenge level");
+        Assert.True(Jam.IsChallengeLevel);
+        Assert.Contains(Jam.Slots.Count, GameDesign.CardJam!.challengeLevelsSettings.Select(l => l.slotsAmount));
+        Lose(rig);
+        rig.Seconds(1f);
+        rig.TapUI(EngineObject.FindObjectOfType<CardJamUI>(true)!.nextBtn!.sceneObject);
+        rig.Step();
+        Assert.Equal(before + pack, rig.Player.GetCurrency<Money>());
+        Assert.False(ChallengeLevelManager.Instance!.IsDoingChallengeLevel);
+    }
+
+    [Fact]
     public void A_skip_on_the_end_screen_closes_it_pays_the_level_and_its_buttons_do_nothing_after()
     {
         using var rig = new GameRig();
@@ -236,6 +263,69 @@ public class CardJamPlayTests
             Assert.False(VirtualHand.Instance?.IsShown ?? false);
             Assert.All(Jam.Columns, c => Assert.True(c.FrontCard!.Interactable));
         }
+    }
+
+    // The row fills in seven taps: the fronts of columns 0-4, then the second cards of columns 0 and 1,
+    // dealt as the letters say; the last two taps come a frame apart.
+    [Theory]
+    [InlineData("AABBCCA", false, 4, 0)]   // the third A lands in the last slot: a triple, no loss
+    [InlineData("ABCDEFG", true, 7, 2)]    // no triple: lost at the first of the two landings
+    [InlineData("ABCDEFA", true, 7, 6)]    // the second A shifts five cards: six landings on a lost row
+    public void The_row_is_lost_only_when_a_card_lands_on_it_full_without_a_triple(string deal, bool lost, int inRowAfter, int landingsOnLostRow)
+    {
+        using var rig = new GameRig();
+        GameStateManager.SetState<ShopState>(immediately: true);
+        rig.Step(5);
+        int before = rig.Player.GetCurrency<Money>();
+        Play(rig, level: 6);
+        var kinds = Jam.SpawnedCards.Select(c => c.CardData!).Distinct().ToList();
+        var taps = new List<JamCard>();
+        for (int c = 0; c < 5; c++) taps.Add(Jam.Columns[c].Cards[0]);
+        taps.Add(Jam.Columns[0].Cards[1]);
+        taps.Add(Jam.Columns[1].Cards[1]);
+        for (int i = 0; i < taps.Count; i++) taps[i].Setup(kinds[deal[i] - 'A']);
+        var ui = EngineObject.FindObjectOfType<CardJamUI>(true)!;
+        int onLostRow = 0;
+        CardJamGameAnimator.OnCardInSlot += _ => { if (Jam.Lost) onLostRow++; };
+        for (int i = 0; i < 5; i++) Tap(rig, taps[i]);
+        Assert.True(rig.Until(() => taps[5].IsFree && taps[6].IsFree, 2f));
+        Press(rig, taps[5]);
+        Press(rig, taps[6]);
+        rig.Seconds(1.5f);
+        Assert.Equal(lost, Jam.Lost);
+        Assert.Equal(lost, ui.Shown);
+        Assert.Equal(inRowAfter, Jam.Slots.Count(s => !s.Free));
+        // The row keeps its cards packed to the left, equal cards side by side.
+        var row = Jam.Slots.Where(s => !s.Free).Select(s => (char)('A' + kinds.IndexOf(s.Card!.CardData!))).ToArray();
+        Assert.Equal(lost ? string.Concat(deal.OrderBy(c => deal.IndexOf(c))) : "BBCC", new string(row));
+        // A lost attempt gives back what its triple paid; a won triple keeps its share.
+        if (lost) Assert.Equal(before, rig.Player.GetCurrency<Money>());
+        else Assert.True(rig.Player.GetCurrency<Money>() > before);
+        // Every later landing came on the row already lost, and took nothing more (above).
+        Assert.Equal(landingsOnLostRow, onLostRow);
+    }
+
+    [Fact]
+    public void A_retry_while_a_free_input_guide_runs_leads_through_the_new_deal()
+    {
+        using var rig = new GameRig();
+        // A first level big enough to lose.
+        var first = GameDesign.CardJam!.levelsSettings[0];
+        first.couplesAmount = 6;
+        first.columnsAmount = 5;
+        var tutorial = EngineObject.FindObjectOfType<CardJamTutorial>(true)!;
+        tutorial.freeInput = true;
+        Play(rig, level: 0);
+        Assert.True(tutorial.Running);
+        Lose(rig);
+        rig.Seconds(1f);
+        rig.TapUI(EngineObject.FindObjectOfType<CardJamUI>(true)!.retryBtn!.sceneObject);
+        rig.Seconds(3f);
+        Assert.True(tutorial.Running);
+        Assert.Equal(Jam.SpawnedCards, tutorial.AvailableCards);
+        Assert.True(VirtualHand.Instance!.IsShown);
+        var p = TutorialPoints.Of(Jam.SpawnedCards[0].transform.position);
+        Assert.True(Vector2.Distance(p, VirtualHand.Instance.Position) < 2f);
     }
 
     [Theory]
