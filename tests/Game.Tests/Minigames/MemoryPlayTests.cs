@@ -197,6 +197,7 @@ public class MemoryPlayTests
     [Theory]
     [InlineData(typeof(MemoryGameState), "MemoryChallenge")]
     [InlineData(typeof(MatchCardsGameState), "MatchCardsChallenge")]
+    [InlineData(typeof(BattleGameState), "BattleChallenge")]
     public void A_due_challenge_is_offered_by_Play_and_a_watched_video_builds_it(Type game, string folderName)
     {
         var folder = MinigameFolders.Ready(game, folderName, challengeDue: true);
