@@ -47,6 +47,16 @@ public sealed class Texture
     /// </summary>
     public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
 
+    /// <summary>
+    /// In a window, decodes and uploads the pixels now rather than at the first draw, so a picture
+    /// about to come into view does not stall the frame it appears in. Headless, nothing.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_uploaded || _uploadFailed || !EngineContext.HasCurrent || EngineContext.Current.IsHeadless) return;
+        GpuTextures.Id(this);
+    }
+
     /// <summary>A 1 × 1 white texture of this context (untextured quads and images draw with it).</summary>
     public static Texture white => TextureCache.Instance.White;
 

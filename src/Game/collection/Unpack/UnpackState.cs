@@ -140,6 +140,8 @@ public class UnpackState : GameState
 
     protected override void Update()
     {
+        // While the pack waits to be torn, its cards' pictures go to the GPU one a frame.
+        spawner?.PrepareNextPicture();
         if (!_updating || _opened) return;
         float x = Input.mousePosition.X / Math.Max(1, Screen.width);
         if (Input.GetMouseButtonDown(0))
@@ -270,6 +272,7 @@ public sealed class UnpackCardSpawner : Component
     public void SpawnCards(CardPackData packData, List<CardData> packCards)
     {
         _unpackedCards.Clear();
+        _picturesToPrepare.Clear();
         _cardsParent = new SceneObject("Unpacked Cards", transform);
         _cardsParent.transform.localRotation = Quaternion.Identity;
         _cardsParent.transform.localPosition = parentOffset;
@@ -287,7 +290,23 @@ public sealed class UnpackCardSpawner : Component
             view.isHit = UnpackState.InPool(pool, PackPool.CardPoolType.Hit, card);
             view.isPreviousHit = UnpackState.InPool(pool, PackPool.CardPoolType.PreviousHit, card);
             _unpackedCards.Add(view);
+            QueuePicture(card.cardSpriteReference);
+            QueuePicture(card.parallaxBackgroundSprite);
         }
+    }
+
+    // The card pictures are large; uploaded at their first draw they would stall the frames the
+    // cards fly out in.
+    private readonly Queue<Texture> _picturesToPrepare = new();
+
+    private void QueuePicture(SpriteRef picture)
+    {
+        if (!picture.IsEmpty && SpriteLoader.GetCachedSprite(picture)?.texture is { } t) _picturesToPrepare.Enqueue(t);
+    }
+
+    public void PrepareNextPicture()
+    {
+        if (_picturesToPrepare.Count > 0) _picturesToPrepare.Dequeue().Prepare();
     }
 
     public void RotateAnimation()
