@@ -78,7 +78,7 @@ public static class GameSceneBuilder
         AddState<PromoBoxState>(statesRoot);
         AddState<CollectionShelfState>(statesRoot);
         var sortState = AddState<SortGameState>(statesRoot);
-        AddState<JigsawGameState>(statesRoot);
+        var jigsawState = AddState<JigsawGameState>(statesRoot);
         var memoryState = AddState<MemoryGameState>(statesRoot);
         var mahjongState = AddState<MahjongGameState>(statesRoot);
         var cardJamState = AddState<CardJamGameState>(statesRoot);
@@ -102,6 +102,7 @@ public static class GameSceneBuilder
         SortSceneBuilder.Build(sortState);
         MemorySceneBuilder.Build(memoryState);
         MatchCardsSceneBuilder.Build(matchState);
+        JigsawSceneBuilder.Build(jigsawState);
         MahjongSceneBuilder.Build(mahjongState);
         CardJamSceneBuilder.Build(cardJamState);
         BattleSceneBuilder.Build(battleGameState);

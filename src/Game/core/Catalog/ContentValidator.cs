@@ -45,6 +45,7 @@ public static partial class ContentValidator
         CheckTournaments(reg);
         CheckMinigames(reg);
         CheckPairGames(reg);
+        CheckPuzzleLevels(reg);
         CheckBattleLevels(reg);
         CheckBattle(reg);
         CheckTriples(reg);

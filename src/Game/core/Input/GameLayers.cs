@@ -12,6 +12,9 @@ public static class GameLayers
     /// <summary>The Match-cards wall before the slots: cards on the table stop at it, a held card passes over.</summary>
     public const int MatchWallLayer = 12;
     public const string MatchWall = "Match Wall";
+    /// <summary>The Jigsaw wall before the board, on its own layer like Match-cards' one.</summary>
+    public const int JigsawWallLayer = 13;
+    public const string JigsawWall = "Jigsaw Wall";
 
     public static void Define()
     {
@@ -19,5 +22,6 @@ public static class GameLayers
         if (layers.LayerToName(ClickTargetLayer) != ClickTarget) layers.Define(ClickTargetLayer, ClickTarget);
         if (layers.LayerToName(DraggedCardLayer) != DraggedCard) layers.Define(DraggedCardLayer, DraggedCard);
         if (layers.LayerToName(MatchWallLayer) != MatchWall) layers.Define(MatchWallLayer, MatchWall);
+        if (layers.LayerToName(JigsawWallLayer) != JigsawWall) layers.Define(JigsawWallLayer, JigsawWall);
     }
 }

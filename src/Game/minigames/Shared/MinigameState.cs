@@ -224,6 +224,23 @@ public abstract class MinigameState : GameState
         CoroutineUtility.Delay(this, 0f, () => LoopNeighbours.LogoInOut(() => GameStateManager.SetState<ShopState>(immediately: true)));
     }
 
+    /// <summary>
+    /// The level is given up (its match time ran out and the player went on): cleared and back to the
+    /// shop. Shares already paid stay paid, the level is not counted, a challenge level ends with it.
+    /// </summary>
+    protected void AbandonLevel()
+    {
+        if (!_levelRunning || _levelEnded) return;
+        _levelRunning = false;
+        _levelEnded = true;
+        StopAllSequences();
+        OnSkipped();
+        ClearLevel();
+        ChallengeLevelManager.AbortChallengeLevel();
+        ProgressionManager.DontSetStateAfterMinigame = false;
+        GameStateManager.SetState<ShopState>();
+    }
+
     /// <summary>The skip video was watched: ends the level at once, paying what is left.</summary>
     private void OnRewardedVideo()
     {
@@ -239,7 +256,7 @@ public abstract class MinigameState : GameState
         ProgressionManager.FinishGame();
     }
 
-    /// <summary>Stops what the base cannot see before a skip clears the level.</summary>
+    /// <summary>Stops what the base cannot see before a skip or an abandon clears the level.</summary>
     protected virtual void OnSkipped() { }
 
     public override void Dispose()
