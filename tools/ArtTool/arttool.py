@@ -1241,11 +1241,64 @@ def spark():
     return img.resize((64, 64), Image.LANCZOS)
 
 
+def jam_slot():
+    """A place of the Card Jam row: a deep card-shaped well with a warm gold rim."""
+    w, h = 256 * SS, 356 * SS
+    img = Image.new("RGBA", (w, h), (0, 0, 0, 0))
+    d = ImageDraw.Draw(img)
+    r = 28 * SS
+    d.rounded_rectangle((0, 0, w - 1, h - 1), r, fill=(10, 40, 32, 230))
+    d.rounded_rectangle((8 * SS, 8 * SS, w - 8 * SS, h - 8 * SS), r - 6 * SS, outline=(244, 210, 122, 230), width=5 * SS)
+    d.rounded_rectangle((24 * SS, 24 * SS, w - 24 * SS, h - 24 * SS), r - 14 * SS, outline=(244, 210, 122, 70), width=2 * SS)
+    return img.resize((256, 356), Image.LANCZOS)
+
+
+def card_locked():
+    """The veil over a card that cannot be taken yet: a dark wash with a small padlock in its middle."""
+    w, h = 256 * SS, 356 * SS
+    img = Image.new("RGBA", (w, h), (0, 0, 0, 0))
+    d = ImageDraw.Draw(img)
+    d.rounded_rectangle((0, 0, w - 1, h - 1), 18 * SS, fill=(10, 8, 26, 150))
+    cx, cy = w / 2, h / 2 + 10 * SS
+    bw, bh = 70 * SS, 56 * SS
+    d.arc((cx - 26 * SS, cy - 62 * SS, cx + 26 * SS, cy - 10 * SS), 180, 360, fill=(235, 230, 250, 200), width=10 * SS)
+    d.line((cx - 26 * SS + 5 * SS, cy - 36 * SS, cx - 26 * SS + 5 * SS, cy - 12 * SS), fill=(235, 230, 250, 200), width=10 * SS)
+    d.line((cx + 26 * SS - 5 * SS, cy - 36 * SS, cx + 26 * SS - 5 * SS, cy - 12 * SS), fill=(235, 230, 250, 200), width=10 * SS)
+    d.rounded_rectangle((cx - bw / 2, cy - 14 * SS, cx + bw / 2, cy - 14 * SS + bh), 10 * SS, fill=(235, 230, 250, 210))
+    d.ellipse((cx - 7 * SS, cy + 4 * SS, cx + 7 * SS, cy + 18 * SS), fill=(40, 30, 70, 220))
+    return img.resize((256, 356), Image.LANCZOS)
+
+
+def card_highlight():
+    """The glow round a selected card: a bright gold ring fading outward, clear in the middle."""
+    w, h = 288, 392
+    img = Image.new("RGBA", (w, h), (0, 0, 0, 0))
+    d = ImageDraw.Draw(img)
+    for k in range(14):
+        a = int(220 * (1 - k / 14) ** 1.6)
+        d.rounded_rectangle((16 - k, 16 - k, w - 17 + k, h - 17 + k), 26 + k, outline=(255, 214, 90, a), width=2)
+    d.rounded_rectangle((14, 14, w - 15, h - 15), 24, outline=(255, 240, 170, 255), width=6)
+    return img
+
+
+def card_shadow():
+    """A soft shadow under a card lying on the felt."""
+    w, h = 288, 392
+    img = Image.new("RGBA", (w, h), (0, 0, 0, 0))
+    d = ImageDraw.Draw(img)
+    d.rounded_rectangle((22, 22, w - 23, h - 23), 24, fill=(0, 0, 0, 140))
+    return img.filter(ImageFilter.GaussianBlur(9))
+
+
 # Pictures the minigame tables load by path (no catalog entry refers to them).
 TABLE_ART = [
     ("Sprites/Minigames/Tables/felt.png", table_felt),
     ("Sprites/Minigames/Tables/sort-stack-mat.png", stack_mat),
     ("Sprites/Minigames/Tables/spark.png", spark),
+    ("Sprites/Minigames/Tables/jam-slot.png", jam_slot),
+    ("Sprites/Minigames/Tables/card-locked.png", card_locked),
+    ("Sprites/Minigames/Tables/card-highlight.png", card_highlight),
+    ("Sprites/Minigames/Tables/card-shadow.png", card_shadow),
 ]
 
 

@@ -37,15 +37,12 @@ public static class CardJamSceneBuilder
         columns.transform.localPosition = ColumnsPosition;
         state.columnsContainer = columns.transform;
 
-        var lockedMat = new Material("Jam Card Locked") { color = new Color(0.04f, 0.03f, 0.1f, 0.55f), renderMode = RenderMode.Transparent };
-        var shadowMat = new Material("Jam Card Shadow") { color = new Color(0f, 0f, 0f, 0.3f), renderMode = RenderMode.Transparent };
-        var slotMat = new Material("Jam Slot")
-        {
-            mainTexture = ProceduralTextures.RoundedRect("jam-slot", 84, 116, 12f, Color.Parse("#123B30E6"), Color.Parse("#F4D27AFF"), 3f),
-            renderMode = RenderMode.Transparent,
-        };
-        var columnMat = new Material("Jam Column") { color = Color.Parse("#173E33FF"), lit = true };
-        state.jamCardPrefab = parent => Card(parent, lockedMat, shadowMat);
+        var lockedMat = TripleCardArt.Picture("Jam Card Locked", TripleCardArt.LockedPath);
+        var shadowMat = TripleCardArt.Picture("Jam Card Shadow", TripleCardArt.ShadowPath);
+        var slotMat = TripleCardArt.Picture("Jam Slot", TripleCardArt.SlotPath);
+        var columnMat = TripleCardArt.Picture("Jam Column", TripleCardArt.ColumnMatPath);
+        var sparkMat = TripleCardArt.Picture("Jam Spark", TripleCardArt.SparkPath);
+        state.jamCardPrefab = parent => Card(parent, lockedMat, shadowMat, sparkMat);
         state.slotPrefab = parent => Slot(parent, slotMat);
         state.columnPrefab = parent => Column(parent, columnMat);
         state._cardMoveTime = MoveTime;
@@ -53,7 +50,7 @@ public static class CardJamSceneBuilder
         Tutorial();
     }
 
-    public static JamCard Card(Transform parent, Material? lockedMat = null, Material? shadowMat = null)
+    public static JamCard Card(Transform parent, Material? lockedMat = null, Material? shadowMat = null, Material? sparkMat = null)
     {
         // Wired first, woken together, as an instantiated template would be.
         using var scope = BuildScope.Begin();
@@ -86,7 +83,7 @@ public static class CardJamSceneBuilder
         shadow.transform.SetParent(root.transform, false);
         shadow.transform.localPosition = new Vector3(0.35f, -0.08f, 0.45f);
         shadow.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        shadow.transform.localScale = new Vector3(6.4f, 8.9f, 1f);
+        shadow.transform.localScale = new Vector3(6.3f * TripleCardArt.HaloWidth, 8.8f * TripleCardArt.HaloHeight, 1f);
         shadow.AddComponent<MeshRenderer>().sharedMaterial = shadowMat;
         card.shadowObject = shadow;
 
@@ -96,11 +93,11 @@ public static class CardJamSceneBuilder
         click.AddComponent<BoxCollider>();
         card._clickTarget = click.AddComponent<ClickTarget>();
 
-        card.particles = Sparks(root.transform);
+        card.particles = Sparks(root.transform, sparkMat);
         return card;
     }
 
-    private static ParticleSystem Sparks(Transform parent)
+    private static ParticleSystem Sparks(Transform parent, Material? material)
     {
         var sparks = new SceneObject("Sparks");
         sparks.transform.SetParent(parent, false);
@@ -117,6 +114,7 @@ public static class CardJamSceneBuilder
         ps.spreadAngle = 70f;
         ps.fadeOut = true;
         ps.simulationSpace = ParticleSystemSimulationSpace.World;
+        if (material != null) (sparks.GetComponent<ParticleSystemRenderer>() ?? sparks.AddComponent<ParticleSystemRenderer>()).sharedMaterial = material;
         sparks.SetActive(false);
         return ps;
     }
@@ -130,7 +128,7 @@ public static class CardJamSceneBuilder
         plate.transform.SetParent(root.transform, false);
         plate.transform.localPosition = new Vector3(0f, -0.1f, 0f);
         plate.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        plate.transform.localScale = new Vector3(6.3f * SlotCardScale + 0.5f, 8.8f * SlotCardScale + 0.5f, 1f);
+        plate.transform.localScale = new Vector3(6.3f * SlotCardScale + 0.6f, 8.8f * SlotCardScale + 0.8f, 1f);
         plate.AddComponent<MeshRenderer>().sharedMaterial = material;
         var point = new SceneObject("Card Point");
         point.transform.SetParent(root.transform, false);
@@ -148,11 +146,10 @@ public static class CardJamSceneBuilder
         // A mat under the front card's place marks where the column stands once it is empty.
         var mat = new SceneObject("Mat");
         mat.transform.SetParent(root.transform, false);
-        mat.transform.localPosition = new Vector3(0f, -0.15f, 0f);
-        mat.transform.localScale = new Vector3(6.7f, 0.1f, 9.2f);
-        var r = mat.AddComponent<MeshRenderer>();
-        r.meshKind = MeshKind.Box;
-        r.sharedMaterial = material;
+        mat.transform.localPosition = new Vector3(0f, -0.1f, 0f);
+        mat.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        mat.transform.localScale = new Vector3(6.9f, 9.4f, 1f);
+        mat.AddComponent<MeshRenderer>().sharedMaterial = material;
         return column;
     }
 

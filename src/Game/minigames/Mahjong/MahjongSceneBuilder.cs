@@ -20,18 +20,15 @@ public static class MahjongSceneBuilder
         // A little toward the near edge: the HUD's band at the top is deeper than the one at the bottom.
         cards.transform.localPosition = new Vector3(0f, 0f, 2.5f);
         state.cardsRoot = cards.transform;
-        var lockedMat = new Material("Mahjong Card Locked") { color = new Color(0.04f, 0.03f, 0.1f, 0.55f), renderMode = RenderMode.Transparent };
-        var shadowMat = new Material("Mahjong Card Shadow") { color = new Color(0f, 0f, 0f, 0.3f), renderMode = RenderMode.Transparent };
-        var highlightMat = new Material("Mahjong Card Highlight")
-        {
-            mainTexture = ProceduralTextures.RoundedRect("mahjong-highlight", 80, 110, 10f, Color.Parse("#FFE27AFF")),
-            renderMode = RenderMode.Transparent,
-        };
-        state.mahjongCardPrefab = parent => Card(parent, lockedMat, shadowMat, highlightMat);
+        var lockedMat = TripleCardArt.Picture("Mahjong Card Locked", TripleCardArt.LockedPath);
+        var shadowMat = TripleCardArt.Picture("Mahjong Card Shadow", TripleCardArt.ShadowPath);
+        var highlightMat = TripleCardArt.Picture("Mahjong Card Highlight", TripleCardArt.HighlightPath);
+        var sparkMat = TripleCardArt.Picture("Mahjong Spark", TripleCardArt.SparkPath);
+        state.mahjongCardPrefab = parent => Card(parent, lockedMat, shadowMat, highlightMat, sparkMat);
         Tutorial();
     }
 
-    public static MahjongGameCard Card(Transform parent, Material? lockedMat = null, Material? shadowMat = null, Material? highlightMat = null)
+    public static MahjongGameCard Card(Transform parent, Material? lockedMat = null, Material? shadowMat = null, Material? highlightMat = null, Material? sparkMat = null)
     {
         // Wired first, woken together, as an instantiated template would be.
         using var scope = BuildScope.Begin();
@@ -45,7 +42,8 @@ public static class MahjongSceneBuilder
         highlight.transform.SetParent(root.transform, false);
         highlight.transform.localPosition = new Vector3(0f, -0.03f, 0f);
         highlight.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        highlight.transform.localScale = new Vector3(7.5f, 10f, 1f);
+        // The ring stands clear of the card's edge.
+        highlight.transform.localScale = new Vector3(6.3f * TripleCardArt.HaloWidth * 1.1f, 8.8f * TripleCardArt.HaloHeight * 1.08f, 1f);
         highlight.AddComponent<MeshRenderer>().sharedMaterial = highlightMat;
         card.selectedObj = highlight;
 
@@ -66,7 +64,7 @@ public static class MahjongSceneBuilder
         shadow.transform.SetParent(root.transform, false);
         shadow.transform.localPosition = new Vector3(0.3f, -0.06f, 0.4f);
         shadow.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        shadow.transform.localScale = new Vector3(6.4f, 8.9f, 1f);
+        shadow.transform.localScale = new Vector3(6.3f * TripleCardArt.HaloWidth, 8.8f * TripleCardArt.HaloHeight, 1f);
         shadow.AddComponent<MeshRenderer>().sharedMaterial = shadowMat;
         anim.shadowObject = shadow;
 
@@ -91,6 +89,7 @@ public static class MahjongSceneBuilder
         ps.spreadAngle = 70f;
         ps.fadeOut = true;
         ps.simulationSpace = ParticleSystemSimulationSpace.World;
+        if (sparkMat != null) (sparks.GetComponent<ParticleSystemRenderer>() ?? sparks.AddComponent<ParticleSystemRenderer>()).sharedMaterial = sparkMat;
         sparks.SetActive(false);
         anim.particles = ps;
         return card;
