@@ -54,6 +54,13 @@ public class JigsawPlayTests
         EngineObject.FindObjectOfType<ClickManager>()!.GetClickedTarget(Screen(piece.transform.position)) is { } t
         && t.sceneObject == piece.sceneObject;
 
+    private static void LayOnTop(CardLogic piece, Vector3 local)
+    {
+        piece.transform.SetPositionAndRotation(Jig.transform.position + local, Quaternion.Identity);
+        piece.CardPhysic!.Body!.velocity = Vector3.Zero;
+        piece.CardPhysic!.Body!.angularVelocity = Vector3.Zero;
+    }
+
     private static Vector3 Cell(int i) => Board.targets[i].position + new Vector3(0f, 1f, 0f);
 
     // A loose piece the pointer reaches, of the given card and quarter when asked.
@@ -118,15 +125,18 @@ public class JigsawPlayTests
         using var rig = new GameRig();
         Open(rig, level: 3);
         // Quarter 1 of a card dropped on cell 0: the board takes the nearest cell, it is not joined.
-        // A card whose quarters 0 and 1 both lie uncovered.
-        var a1 = Jig.CardList.Where(p => p.index == 1 && Pick(p)).First(p => Jig.CardList.Any(o => o.index == 0 && o.cardData == p.cardData && Pick(o)));
+        // Two quarters of one card laid on top of the pile, face up, where the pointer reaches them.
+        var a1 = Jig.CardList.First(p => p.index == 1);
         var card = a1.cardData;
+        var a0 = Jig.CardList.First(p => p.index == 0 && p.cardData == card);
+        LayOnTop(a1, new Vector3(-12f, 3f, -20f));
+        LayOnTop(a0, new Vector3(12f, 3f, -20f));
+        rig.Seconds(1f);
         DragTo(rig, a1, Cell(0));
         rig.Seconds(0.5f);
         Assert.Same(a1, Board.Cards[0]);
         Assert.Equal(CardLogic.CardState.OnTarget, a1.state);
         // Quarter 0 dropped on cell 0 from the table pushes the occupant into the nearest free cell away from it.
-        var a0 = Reachable(p => p.index == 0 && p.cardData == card)!;
         DragTo(rig, a0, Cell(0) + new Vector3(-2f, 0f, 0f));
         rig.Seconds(0.6f);
         Assert.Same(a0, Board.Cards[0]);
@@ -233,7 +243,9 @@ public class JigsawPlayTests
             Assert.True(VirtualHand.Instance!.IsShown);
             Assert.True(tutorial.tutorialText!.sceneObject.activeInHierarchy);
             // Another quarter dropped on cell 0 flies to its own cell.
-            var q = Reachable(p => p.index != 0)!;
+            var q = Jig.CardList.First(p => p.index == 3);
+            LayOnTop(q, new Vector3(10f, 3f, -20f));
+            rig.Seconds(1f);
             DragTo(rig, q, Cell(0));
             Assert.False(VirtualHand.Instance!.IsShown);
             rig.Seconds(0.5f);
