@@ -173,8 +173,16 @@ internal static class Seed
         // With no level done the daily reward does not open by itself.
         if (levels == 0) p.lastShowDailyReardTime = DayStamp.Today;
         saves.minigamesSave.SetDirty();
+        // "tasks-half" finishes the first two daily tasks, "tasks-done" all of them.
+        string tasks = args.Length > 6 ? args[6] : "";
+        if (tasks is "tasks-half" or "tasks-done")
+        {
+            var list = saves.gameTasksSave.CurrentTasks;
+            int n = tasks == "tasks-done" ? list.Count : Math.Min(2, list.Count);
+            for (int i = 0; i < n; i++) saves.gameTasksSave.UpdateTaskAmount(list[i], list[i].amountToComplete);
+        }
         host.StepFrames(3);
-        Console.WriteLine($"{dir}: card shop with {money} coins, {gems} gems, {online} s online, {levels} levels done");
+        Console.WriteLine($"{dir}: card shop with {money} coins, {gems} gems, {online} s online, {levels} levels done {tasks}");
         return 0;
     }
 }

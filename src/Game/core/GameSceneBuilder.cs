@@ -110,6 +110,7 @@ public static class GameSceneBuilder
         CollectionSceneBuilder.Build(statesRoot);
         ScreensPrefabs.BuildAll();
         RewardPanelsPrefabs.Build();
+        TasksPrefabs.Build();
         TournamentScreens.BuildAll();
         TrophyRoadPrefabs.Build();
         DebugToolsBuilder.Build();

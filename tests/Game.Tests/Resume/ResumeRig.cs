@@ -11,10 +11,11 @@ internal sealed class ResumeRig : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public ResumeRig(string folder, bool debug = false, int seed = 7, Action? beforeBoot = null, int width = 540, int height = 960)
+    public ResumeRig(string folder, bool debug = false, int seed = 7, Action? beforeBoot = null, int width = 540, int height = 960,
+        Engine.Timing.IClock? clock = null)
     {
         Folder = folder;
-        Host = new HeadlessHost(new HostOptions { DataFolder = folder, WriteLogFile = false, Seed = seed, Debug = debug, ScreenWidth = width, ScreenHeight = height });
+        Host = new HeadlessHost(new HostOptions { DataFolder = folder, WriteLogFile = false, Seed = seed, Debug = debug, ScreenWidth = width, ScreenHeight = height, Clock = clock });
         GameScenes.Register(Host);
         beforeBoot?.Invoke();
         Host.LoadFirstScene(GameScenes.Boot);

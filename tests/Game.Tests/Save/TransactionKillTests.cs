@@ -24,7 +24,8 @@ internal static class TransactionWriter
         string folder = args[1], action = args[2];
         int killAt = int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture);
         Log.EchoToConsole = false;
-        using var rig = new ResumeRig(folder);
+        // A fixed clock: what a start stamps (the daily list's expiry) is the same in every run compared.
+        using var rig = new ResumeRig(folder, clock: new Engine.Timing.ManualClock(new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc)));
         Log.EchoToConsole = false;
         var play = new LoopDriver(rig);
         rig.Flush();

@@ -23,6 +23,7 @@ public sealed class UnpackRevealGame : Component
     public static UnpackRevealGame? Instance => _instance.Value;
     public static event Action<UnpackedCard>? OnCardRevealed { add => _onCardRevealed.Value += value; remove => _onCardRevealed.Value -= value; }
     internal static void RaiseOnCardRevealed(UnpackedCard card) => _onCardRevealed.Value?.Invoke(card);
+    internal static void RaiseOnCompleted() => _onCompleted.Value?.Invoke();
     public static event Action<UnpackedCard>? OnHitCard { add => _onHitCard.Value += value; remove => _onHitCard.Value -= value; }
     public static event Action<bool>? OnPauseResume { add => _onPauseResume.Value += value; remove => _onPauseResume.Value -= value; }
     public static event Action? OnCompleted { add => _onCompleted.Value += value; remove => _onCompleted.Value -= value; }

@@ -126,6 +126,21 @@ public sealed class GameTasksSave : SaveData
         SetDirty();
     }
 
+    /// <summary>Whether the task is in the list, completed and not claimed yet.</summary>
+    public bool CanClaim(Task task) => Find(task) is { Completed: true, claimed: false };
+
+    /// <summary>Leaves out the entries whose task is no longer shipped, each named once in the log.</summary>
+    public void DropUnshippedTasks()
+    {
+        int removed = currentTasksSave.RemoveAll(t =>
+        {
+            if (t.Task != null) return false;
+            Log.Warning($"GameTasksSave: the saved task {t.task.g} is no longer in the game; it is left out of the list");
+            return true;
+        });
+        if (removed > 0) SetDirty();
+    }
+
     public bool IsExpired() => Clock.UtcNow >= (DateTime)expirationTime;
 
     public TimeSpan GetExpirationTime() => (DateTime)expirationTime - Clock.UtcNow;

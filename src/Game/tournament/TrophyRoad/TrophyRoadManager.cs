@@ -27,6 +27,8 @@ public sealed partial class TrophyRoadManager : Component
         remove => _onMatchCompleted.Value -= value;
     }
 
+    internal static void RaiseOnMatchCompleted(BattleMatchResult result) => _onMatchCompleted.Value?.Invoke(result);
+
     /// <summary>Every league sorted by trophies required (equal values keep load order); index 0 is the first league.</summary>
     public TrophyRoadLeagueData[] AllLeagues { get; private set; } = Array.Empty<TrophyRoadLeagueData>();
 

@@ -189,7 +189,7 @@ public static partial class TrophyRoadPrefabs
         return (r, b);
     }
 
-    private static RewardIconUI RewardIcon(RectTransform parent, Vector2 anchor, Vector2 position, float size, Color textColor)
+    internal static RewardIconUI RewardIcon(RectTransform parent, Vector2 anchor, Vector2 position, float size, Color textColor)
     {
         var r = UIKit.Rect("Reward", parent.transform, anchor, position, new Vector2(size * 2.6f, size));
         var ui = r.sceneObject.AddComponent<RewardIconUI>();
