@@ -16,6 +16,12 @@ public static class Program
             BootTime.Run();
             return;
         }
+        if (args.Length > 0 && args[0] == "--bare-window")
+        {
+            BareWindow.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5,
+                args.Length > 2 && args[2] == "msaa");
+            return;
+        }
         if (args.Length > 0 && args[0] == "--long-run")
         {
             LongRun.Run(args.Length > 1 ? int.Parse(args[1]) : 30);

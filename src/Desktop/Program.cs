@@ -9,7 +9,7 @@ namespace Binderbound.Desktop;
 public static class Program
 {
     private const string Usage =
-        "Usage: Binderbound [--frames N] [--screenshot FILE] [--save-dir DIR] [--seed N] [--script FILE] [--debug]";
+        "Usage: Binderbound [--frames N] [--screenshot FILE] [--save-dir DIR] [--seed N] [--script FILE] [--msaa auto|on|off] [--debug]";
 
     /// <summary>Exit codes: a bad command line, missing content, a data folder in use, a screenshot not written, a crash.</summary>
     public const int ExitUsage = 2, ExitNoContent = 3, ExitFolderInUse = 4, ExitScreenshotFailed = 5, ExitCrash = 70;
@@ -20,6 +20,7 @@ public static class Program
         string? screenshot = null, saveDir = null, scriptPath = null;
         int? seed = null;
         bool debug = false;
+        var msaa = MsaaMode.Auto;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -37,6 +38,10 @@ public static class Program
                     case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--script": scriptPath = Next(); break;
                     case "--debug": debug = true; break;
+                    case "--msaa":
+                        string m = Next();
+                        if (!GraphicsInfo.TryParseMsaa(m, out msaa)) throw new ArgumentException($"--msaa takes auto, on or off, not {m}");
+                        break;
                     case "--help" or "-h": Console.WriteLine(Usage); return 0;
                     default: throw new ArgumentException($"unknown option {a}");
                 }
@@ -74,7 +79,7 @@ public static class Program
         }
 
         var options = new HostOptions { DataFolder = dataFolder, Seed = seed, Debug = debug };
-        using var host = new WindowHost(options);
+        using var host = new WindowHost(options) { Msaa = msaa };
         // A crash on another thread ends the process too: its reason goes into the log first.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error("Unhandled exception, the game stops: " + e.ExceptionObject);
         try

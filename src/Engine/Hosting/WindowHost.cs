@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Binderbound.Engine.Rendering;
 
 namespace Binderbound.Engine.Hosting;
 
@@ -13,6 +14,7 @@ public sealed class WindowHost : Host
     private bool _windowOpen;
     private readonly List<double> _frameMs = new(4096);
     private readonly List<double> _intervalMs = new(4096);
+    private readonly FrameReport _report = new();
 
     public WindowHost(HostOptions options, string title = "Binderbound") : base(options, headless: false)
     {
@@ -25,14 +27,39 @@ public sealed class WindowHost : Host
     /// <summary>Called between clearing and presenting, after the systems have drawn (debug overlays).</summary>
     public event System.Action? Drawn;
 
+    /// <summary>Multisampling; Auto leaves it off on a software renderer, where it doubles the raster cost.</summary>
+    public MsaaMode Msaa { get; set; } = MsaaMode.Auto;
+
+    /// <summary>The GL renderer string of the open window.</summary>
+    public string Renderer { get; private set; } = "";
+
+    public bool Multisampled { get; private set; }
+
     public void Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Options.ScreenWidth, Options.ScreenHeight, Title);
+        Multisampled = Msaa == MsaaMode.On;
+        InitWindow();
+        Renderer = GraphicsInfo.RendererString();
+        if (Msaa == MsaaMode.Auto && !GraphicsInfo.IsSoftwareRenderer(Renderer))
+        {
+            // Multisampling is fixed when the window is made: a real GPU gets it on a second window.
+            Raylib.CloseWindow();
+            Multisampled = true;
+            InitWindow();
+        }
+        Log.Info($"Renderer '{Renderer}', multisampling {(Multisampled ? "on" : "off")}");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Context.TargetFrameRate);
         _windowOpen = true;
+    }
+
+    private void InitWindow()
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (Multisampled) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Options.ScreenWidth, Options.ScreenHeight, Title);
     }
 
     /// <summary>Runs until the window closes, the game quits, or <paramref name="maxFrames"/> frames have run.</summary>
@@ -48,12 +75,12 @@ public sealed class WindowHost : Host
         {
             if (Context.TargetFrameRate != fps) { fps = Context.TargetFrameRate; Raylib.SetTargetFPS(fps); }
             float measured = Raylib.GetFrameTime();
-            if (frames > 0) _intervalMs.Add(measured * 1000.0);
+            if (frames > 0) { _intervalMs.Add(measured * 1000.0); _report.Frame(measured * 1000.0); }
             float dt = MathF.Min(measured, MaxFrameDelta);
             if (frames == 0) dt = 1f / Math.Max(1, fps);
             scriptTime += dt;
             script?.Feed(scriptTime, _enqueue ??= e => _scripted.Enqueue(e), _screenshot ??= p => _pendingScreenshot = p,
-                _quit ??= () => Context.QuitRequested = true, _mark ??= () => { _frameMs.Clear(); _intervalMs.Clear(); });
+                _quit ??= () => Context.QuitRequested = true, _mark ??= () => { _frameMs.Clear(); _intervalMs.Clear(); _report.Mark(); });
             frames++;
             bool last = maxFrames is { } m && frames >= m;
             if (last && screenshotPath != null) _pendingScreenshot = screenshotPath;
@@ -67,10 +94,11 @@ public sealed class WindowHost : Host
     }
 
     /// <summary>The frame-time report counts from here on, like a script's mark.</summary>
-    public void MarkFrameTimes() => _frameMs.Clear();
+    public void MarkFrameTimes() { _frameMs.Clear(); _report.Mark(); }
 
     private void ReportFrameTimes()
     {
+        if (_report.Frames > 0) Log.Info(_report.Summary());
         if (_frameMs.Count < 2) return;
         var sorted = _frameMs.Skip(1).OrderBy(x => x).ToArray();
         double mean = sorted.Average();
@@ -117,7 +145,8 @@ public sealed class WindowHost : Host
     protected override void RenderFrame()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ClearColor);
+        // The main camera clears the screen itself when it fills it with its colour.
+        if (!Context.GetSystem<RenderSystem>().MainCameraClears) { Raylib.ClearBackground(ClearColor); RenderStats.Clears++; }
         var systems = Context.Systems;
         for (int i = 0; i < systems.Count; i++) systems[i].Render();
         Drawn?.Invoke();

@@ -61,6 +61,9 @@ public sealed class Camera : Component
         Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(fieldOfView, 0.01f, 179f) * Deg2Rad, aspect,
             MathF.Max(1e-4f, nearClipPlane), MathF.Max(nearClipPlane + 1e-3f, farClipPlane));
 
+    /// <summary>World to clip space (row vectors: point × view × projection).</summary>
+    public Matrix4x4 ViewProjection() => worldToCameraMatrix * projectionMatrix;
+
     /// <summary>x, y in screen pixels (top left origin, y down); z the distance in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {

@@ -45,10 +45,10 @@ public sealed class Material
     public string shaderName { get; set; } = "";
 
     /// <summary>Every named value, for the shader drawing (uniform by uniform).</summary>
-    internal IReadOnlyDictionary<string, float> Floats => _floats;
-    internal IReadOnlyDictionary<string, Color> Colors => _colors;
-    internal IReadOnlyDictionary<string, Vector4> Vectors => _vectors;
-    internal IReadOnlyDictionary<string, Texture?> Textures => _textures;
+    internal Dictionary<string, float> Floats => _floats;
+    internal Dictionary<string, Color> Colors => _colors;
+    internal Dictionary<string, Vector4> Vectors => _vectors;
+    internal Dictionary<string, Texture?> Textures => _textures;
 
     public Color color
     {

@@ -12,7 +12,30 @@ public enum MeshKind { Quad, Box, Custom }
 public sealed class Mesh
 {
     public string name { get; set; } = "Mesh";
-    public Vector3[] vertices { get; set; } = Array.Empty<Vector3>();
+    private Vector3[] _vertices = Array.Empty<Vector3>();
+    private bool _boundsKnown;
+    private Vector3 _min, _max;
+
+    public Vector3[] vertices
+    {
+        get => _vertices;
+        set { _vertices = value ?? Array.Empty<Vector3>(); _boundsKnown = false; }
+    }
+
+    /// <summary>The local box around the vertices (worked out again when the vertex array is replaced).</summary>
+    internal bool TryGetBounds(out Vector3 min, out Vector3 max)
+    {
+        if (!_boundsKnown)
+        {
+            var v = _vertices;
+            _min = v.Length > 0 ? v[0] : default;
+            _max = _min;
+            for (int i = 1; i < v.Length; i++) { _min = Vector3.Min(_min, v[i]); _max = Vector3.Max(_max, v[i]); }
+            _boundsKnown = true;
+        }
+        min = _min; max = _max;
+        return _vertices.Length > 0;
+    }
     public Vector2[] uv { get; set; } = Array.Empty<Vector2>();
     public Vector3[] normals { get; set; } = Array.Empty<Vector3>();
     public Color[] colors { get; set; } = Array.Empty<Color>();

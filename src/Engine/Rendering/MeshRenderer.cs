@@ -18,6 +18,26 @@ public sealed class MeshRenderer : Renderer
     internal override bool IsTransparentPass =>
         (sharedMaterial?.IsTransparent ?? false) || (HasPropertyBlock() && EffectiveColor(sharedMaterial).a < 0.999f);
 
+    internal override bool TryGetLocalBounds(out System.Numerics.Vector3 min, out System.Numerics.Vector3 max)
+    {
+        var m = sharedMesh;
+        if (m != null) return m.TryGetBounds(out min, out max);
+        min = max = default;
+        return false;
+    }
+
+    /// <summary>A shader may draw regardless of the colour, so only plain materials count as invisible.</summary>
+    internal override bool DrawsNothing
+    {
+        get
+        {
+            if (sharedMesh == null) return true;
+            var mat = sharedMaterial;
+            if (mat != null && mat.shaderName.Length > 0) return false;
+            return EffectiveColor(mat).a <= 0f;
+        }
+    }
+
     internal override void Draw(in RenderPass pass)
     {
         var m = sharedMesh;

@@ -2,6 +2,7 @@ using Binderbound.Engine.Assets;
 using System.Numerics;
 using Binderbound.Engine.UI;
 using Raylib_cs;
+using Binderbound.Engine.Scenes;
 
 namespace Binderbound.Engine.Rendering;
 
@@ -24,6 +25,8 @@ public sealed class RenderSystem : IEngineSystem
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _renderers = new();
     private SortEntry[] _transparent = new SortEntry[64];
+    private SortEntry[] _opaque = new SortEntry[64];
+    private static readonly Comparison<Camera> ByDepth = static (a, b) => a.depth.CompareTo(b.depth);
     private EngineContext? _ctx;
     private readonly List<Camera> _targets = new();
     private readonly List<RenderTexture> _renderTextures = new();
@@ -70,32 +73,101 @@ public sealed class RenderSystem : IEngineSystem
 
     /// <summary>
     /// The transparent renderers in drawing order for this camera: sorting order ascending, then
-    /// distance from the camera descending, then the order they were enabled in.
+    /// distance from the camera descending, then the order they were enabled in. Unlike
+    /// <see cref="GetDrawList"/> nothing is culled here.
     /// </summary>
     public void GetTransparentDrawOrder(Camera camera, List<Renderer> result)
     {
         result.Clear();
-        int n = CollectTransparent(camera);
+        int n = CollectTransparent(camera, cull: false);
         for (int i = 0; i < n; i++) result.Add(_transparent[i].Renderer);
+        Array.Clear(_transparent, 0, n);
     }
 
-    private int CollectTransparent(Camera camera)
+    private int CollectTransparent(Camera camera, bool cull = true)
     {
         int n = 0;
         var camPos = camera.transform.position;
         var fwd = camera.transform.forward;
         var mask = camera.cullingMask;
+        var viewProjection = camera.ViewProjection();
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
             if (!r.isActiveAndEnabled || !r.IsTransparentPass || !mask.Contains(r.gameObject.layer)) continue;
+            if (cull && !Shows(r, mask, viewProjection)) continue;
             if (n == _transparent.Length) Array.Resize(ref _transparent, n * 2);
             float dist = Vector3.Dot(r.transform.position - camPos, fwd);
             _transparent[n++] = new SortEntry(r, r.sortingOrder, dist, i);
         }
-        Array.Sort(_transparent, 0, n, SortEntry.Comparer.Instance);
+        _transparent.AsSpan(0, n).Sort(SortEntry.Comparer.Compare);
         return n;
     }
+
+    /// <summary>The opaque renderers this camera draws, nearest first (so hidden fragments fail the depth test early).</summary>
+    private int CollectOpaque(Camera camera)
+    {
+        int n = 0;
+        var camPos = camera.transform.position;
+        var fwd = camera.transform.forward;
+        var mask = camera.cullingMask;
+        var viewProjection = camera.ViewProjection();
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (!r.isActiveAndEnabled || r.IsTransparentPass || !Shows(r, mask, viewProjection)) continue;
+            if (n == _opaque.Length) Array.Resize(ref _opaque, n * 2);
+            _opaque[n++] = new SortEntry(r, 0, Vector3.Dot(r.transform.position - camPos, fwd), i);
+        }
+        _opaque.AsSpan(0, n).Sort(SortEntry.NearFirst);
+        return n;
+    }
+
+    /// <summary>
+    /// Everything this camera would draw, in drawing order: opaque renderers nearest first, then the
+    /// transparent ones. Renderers outside the view or drawing nothing are left out. Works headless.
+    /// </summary>
+    public void GetDrawList(Camera camera, List<Renderer> result)
+    {
+        result.Clear();
+        int n = CollectOpaque(camera);
+        for (int i = 0; i < n; i++) result.Add(_opaque[i].Renderer);
+        Array.Clear(_opaque, 0, n);
+        n = CollectTransparent(camera);
+        for (int i = 0; i < n; i++) result.Add(_transparent[i].Renderer);
+        Array.Clear(_transparent, 0, n);
+    }
+
+    private static bool Shows(Renderer r, LayerMask mask, in Matrix4x4 viewProjection)
+    {
+        if (!mask.Contains(r.gameObject.layer) || r.DrawsNothing) return false;
+        if (!r.TryGetLocalBounds(out var min, out var max)) return true;
+        return !OutsideView(r.transform.localToWorldMatrix * viewProjection, min, max);
+    }
+
+    /// <summary>True when the box lies wholly beyond one side of the view (clip space of a row-vector matrix).</summary>
+    internal static bool OutsideView(in Matrix4x4 localToClip, Vector3 min, Vector3 max)
+    {
+        int all = 0x3F;
+        for (int k = 0; k < 8; k++)
+        {
+            var p = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
+            var c = Vector4.Transform(new Vector4(p, 1f), localToClip);
+            int code = 0;
+            if (c.X < -c.W) code |= 1;
+            if (c.X > c.W) code |= 2;
+            if (c.Y < -c.W) code |= 4;
+            if (c.Y > c.W) code |= 8;
+            if (c.Z < 0f) code |= 16;
+            if (c.Z > c.W) code |= 32;
+            all &= code;
+            if (all == 0) return false;
+        }
+        return true;
+    }
+
+    /// <summary>True when the main camera fills the screen with its colour, so the window need not clear first.</summary>
+    public bool MainCameraClears => FindMainCamera() is { clearFlags: CameraClearFlags.SolidColor };
 
     public void Render()
     {
@@ -105,39 +177,41 @@ public sealed class RenderSystem : IEngineSystem
         _targets.Clear();
         for (int i = 0; i < _cameras.Count; i++)
             if (_cameras[i].isActiveAndEnabled && _cameras[i].targetTexture != null) _targets.Add(_cameras[i]);
-        _targets.Sort(static (a, b) => a.depth.CompareTo(b.depth));
+        _targets.Sort(ByDepth);
         for (int i = 0; i < _targets.Count; i++)
         {
             var rt = _targets[i].targetTexture!;
             if (!rt.Ensure()) continue;
             rt.Begin();
-            if (_targets[i].clearFlags != CameraClearFlags.SolidColor) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-            Draw3D(_targets[i]);
+            if (_targets[i].clearFlags != CameraClearFlags.SolidColor) { Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0)); RenderStats.Clears++; }
+            Draw3D(_targets[i], true);
             RenderTexture.End();
         }
         _targets.Clear();
+        var ui = ctx.FindSystem<UISystem>();
+        // An opaque panel over the whole screen hides the scene: only its clear is kept.
+        bool covered = ui != null && ui.PrepareDraw();
         var cam = FindMainCamera();
-        if (cam != null) Draw3D(cam);
-        ctx.FindSystem<UISystem>()?.Draw();
+        if (cam != null) Draw3D(cam, !covered);
+        ui?.Draw();
     }
 
-    private void Draw3D(Camera cam)
+    private void Draw3D(Camera cam, bool drawScene)
     {
-        if (cam.clearFlags == CameraClearFlags.SolidColor) Raylib.ClearBackground(cam.backgroundColor);
+        if (cam.clearFlags == CameraClearFlags.SolidColor) { Raylib.ClearBackground(cam.backgroundColor); RenderStats.Clears++; }
+        if (!drawScene) return;
         var t = cam.transform;
         var pos = t.position;
         var c3 = new Camera3D(pos, pos + t.forward, t.up, Math.Clamp(cam.fieldOfView, 0.01f, 179f), CameraProjection.Perspective);
         Rlgl.SetClipPlanes(MathF.Max(1e-4f, cam.nearClipPlane), MathF.Max(cam.nearClipPlane + 1e-3f, cam.farClipPlane));
         Raylib.BeginMode3D(c3);
         var pass = new RenderPass(cam);
-        var mask = cam.cullingMask;
-        for (int i = 0; i < _renderers.Count; i++)
-        {
-            var r = _renderers[i];
-            if (!r.isActiveAndEnabled || r.IsTransparentPass || !mask.Contains(r.gameObject.layer)) continue;
-            r.Draw(pass);
-        }
-        int n = CollectTransparent(cam);
+        int n = CollectOpaque(cam);
+        for (int i = 0; i < n; i++) _opaque[i].Renderer.Draw(pass);
+        RenderStats.Draws += n;
+        Array.Clear(_opaque, 0, n);
+        n = CollectTransparent(cam);
+        RenderStats.Draws += n;
         if (n > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -162,17 +236,22 @@ public sealed class RenderSystem : IEngineSystem
         public readonly float Distance;
         public readonly int Index;
 
-        public sealed class Comparer : IComparer<SortEntry>
+        // Comparison delegates made once: sorting through an IComparer wraps it in a new delegate per call.
+        public static readonly Comparison<SortEntry> NearFirst = static (a, b) =>
         {
-            public static readonly Comparer Instance = new();
+            int c = a.Distance.CompareTo(b.Distance);
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
+        };
 
-            public int Compare(SortEntry a, SortEntry b)
+        public static class Comparer
+        {
+            public static readonly Comparison<SortEntry> Compare = static (a, b) =>
             {
                 int c = a.Order.CompareTo(b.Order);
                 if (c != 0) return c;
                 c = b.Distance.CompareTo(a.Distance);
                 return c != 0 ? c : a.Index.CompareTo(b.Index);
-            }
+            };
         }
     }
 }

@@ -62,6 +62,16 @@ public abstract class Renderer : Component
 
     internal abstract bool IsTransparentPass { get; }
 
+    /// <summary>The local box <see cref="Draw"/> covers; false when it is not known (then it is always drawn).</summary>
+    internal virtual bool TryGetLocalBounds(out System.Numerics.Vector3 min, out System.Numerics.Vector3 max)
+    {
+        min = max = default;
+        return false;
+    }
+
+    /// <summary>True when drawing would leave no mark: nothing to draw, or fully transparent.</summary>
+    internal virtual bool DrawsNothing => false;
+
     protected override void OnEnable() => EngineContext.Current.GetSystem<RenderSystem>().AddRenderer(this);
     protected override void OnDisable() => EngineContext.Current.GetSystem<RenderSystem>().RemoveRenderer(this);
 

@@ -24,6 +24,17 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    internal override bool TryGetLocalBounds(out Vector3 min, out Vector3 max)
+    {
+        var b = localBounds;
+        min = new Vector3(b.xMin, b.yMin, 0f);
+        max = new Vector3(b.xMax, b.yMax, 0f);
+        return sprite != null;
+    }
+
+    internal override bool DrawsNothing =>
+        sprite == null || (sharedMaterial != null || HasPropertyBlock() ? color * EffectiveColor(sharedMaterial) : color).a <= 0f;
+
     internal override void Draw(in RenderPass pass)
     {
         var sp = sprite;

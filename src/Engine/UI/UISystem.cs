@@ -228,7 +228,7 @@ public sealed class UISystem : IEngineSystem
             var c = _canvases[i];
             if (c.isActiveAndEnabled && c.IsDrawRoot) _sorted.Add(c);
         }
-        _sorted.Sort(CanvasOrder.Instance);
+        _sorted.Sort(CanvasOrder.Comparison);
     }
 
     /// <summary>The graphics of a canvas in drawing order with their canvas-group alpha and raycast blocking.</summary>
@@ -313,17 +313,27 @@ public sealed class UISystem : IEngineSystem
         return Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
     }
 
-    /// <summary>Step 10 (window host only): the canvases by sort order, lowest first.</summary>
-    internal void Draw()
+    private readonly List<Item> _drawItems = new(512);
+    private readonly List<Camera?> _drawProjectors = new(512);
+    private int _firstDrawn;
+
+    /// <summary>
+    /// Lays the canvases out and lists what step 10 draws: world-space canvases (overlays on cards and
+    /// props, seen through their camera) first, so the screen-space interface stays on top of them,
+    /// then the screen-space ones by sort order. Graphics that leave no mark are left out, and so is
+    /// everything under the last opaque plain panel that covers the whole screen. True when there is
+    /// such a panel (the 3D scene under it need not be drawn). Works headless.
+    /// </summary>
+    public bool PrepareDraw()
     {
-        if (_ctx.IsHeadless) return;
         Layout();
         for (int i = 0; i < _selectables.Count; i++) _selectables[i].ApplyTint();
         SortRoots();
-        _draw ??= new UIDrawContext();
-        _draw.Begin(_ctx.ScreenHeight);
-        // World-space canvases (overlays on cards and props) first, seen through their camera,
-        // so the screen-space interface stays on top of them.
+        _drawItems.Clear();
+        _drawProjectors.Clear();
+        _firstDrawn = 0;
+        bool covered = false;
+        int w = _ctx.ScreenWidth, h = _ctx.ScreenHeight;
         for (int pass = 0; pass < 2; pass++)
         {
             for (int ci = 0; ci < _sorted.Count; ci++)
@@ -333,27 +343,70 @@ public sealed class UISystem : IEngineSystem
                 if (world != (pass == 0)) continue;
                 var projector = world ? canvas.worldCamera ?? Rendering.Camera.main : null;
                 if (world && projector == null) continue;
-                _draw.Projector = projector;
                 Collect(canvas, _items);
                 for (int i = 0; i < _items.Count; i++)
                 {
                     var it = _items[i];
-                    if (it.Alpha <= 0f) continue;
+                    var g = it.Graphic;
+                    if (it.Alpha * g.color.a * g._tint.a <= 0f) continue;
                     // Clip rectangles are screen-space; a world-space canvas draws unclipped.
-                    _draw.SetClip(it.Clipped && !world, it.Clip);
                     if (it.Clipped && !world && (it.Clip.width <= 0 || it.Clip.height <= 0)) continue;
-                    it.Graphic.Draw(_draw, it.Alpha);
+                    if (!world && CoversScreen(it, w, h)) { _firstDrawn = _drawItems.Count; covered = true; }
+                    _drawItems.Add(world ? new Item(g, it.Alpha, it.Blocks, default, false) : it);
+                    _drawProjectors.Add(projector);
                 }
             }
         }
+        return covered;
+    }
+
+    /// <summary>The graphics <see cref="PrepareDraw"/> listed, in drawing order.</summary>
+    public void GetDrawList(List<Graphic> result)
+    {
+        result.Clear();
+        for (int i = _firstDrawn; i < _drawItems.Count; i++) result.Add(_drawItems[i].Graphic);
+    }
+
+    /// <summary>An untextured, unclipped, unturned image at full opacity over the whole screen.</summary>
+    private static bool CoversScreen(in Item it, int w, int h)
+    {
+        if (it.Graphic is not Image { sprite: null } img || img.type == ImageType.Filled && img.fillAmount < 1f) return false;
+        if (it.Alpha * img.color.a * img._tint.a < 1f) return false;
+        if (it.Clipped && (it.Clip.xMin > 0 || it.Clip.yMin > 0 || it.Clip.xMax < w || it.Clip.yMax < h)) return false;
+        var m = img.transform.localToWorldMatrix;
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) return false;
+        return ScreenBounds(img.rectTransform) is { } r && r.xMin <= 0 && r.yMin <= 0 && r.xMax >= w && r.yMax >= h;
+    }
+
+    /// <summary>Step 10 (window host only): what <see cref="PrepareDraw"/> listed.</summary>
+    internal void Draw()
+    {
+        if (_ctx.IsHeadless) return;
+        _draw ??= new UIDrawContext();
+        _draw.Begin(_ctx.ScreenHeight);
+        for (int i = _firstDrawn; i < _drawItems.Count; i++)
+        {
+            var it = _drawItems[i];
+            var projector = _drawProjectors[i];
+            if (projector != _draw.Projector) _draw.Projector = projector;
+            _draw.SetClip(it.Clipped, it.Clip);
+            it.Graphic.Draw(_draw, it.Alpha);
+        }
+        RenderStats.Draws += _drawItems.Count - _firstDrawn;
         _draw.Projector = null;
         _draw.End();
+        _drawItems.Clear();
+        _drawProjectors.Clear();
+        _firstDrawn = 0;
     }
 }
 
 internal sealed class CanvasOrder : IComparer<Canvas>
 {
     public static readonly CanvasOrder Instance = new();
+
+    /// <summary>Made once: List.Sort through an IComparer wraps it in a new delegate per call.</summary>
+    public static readonly Comparison<Canvas> Comparison = static (a, b) => Instance.Compare(a, b);
 
     public int Compare(Canvas? a, Canvas? b)
     {

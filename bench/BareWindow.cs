@@ -1,0 +1,33 @@
+using Binderbound.Engine.Hosting;
+using Raylib_cs;
+
+namespace Binderbound.Bench;
+
+/// <summary>A raylib window that clears and draws one rectangle a frame: the floor the game's screens are measured against.</summary>
+public static class BareWindow
+{
+    public static void Run(double seconds, bool msaa)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.InitWindow(540, 960, "bare");
+        Raylib.SetTargetFPS(60);
+        var report = new FrameReport();
+        double warm = 1.0, t = 0;
+        bool marked = false;
+        while (!Raylib.WindowShouldClose() && t < warm + seconds)
+        {
+            float dt = Raylib.GetFrameTime();
+            t += dt;
+            if (!marked && t >= warm) { report.Mark(); marked = true; }
+            else if (marked) report.Frame(dt * 1000.0);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(24, 20, 32, 255));
+            Raylib.DrawRectangle(100, 200, 340, 480, new Color(200, 120, 60, 255));
+            Raylib.EndDrawing();
+        }
+        Console.WriteLine($"Renderer '{GraphicsInfo.RendererString()}', multisampling {(msaa ? "on" : "off")}");
+        Console.WriteLine(report.Summary());
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,77 @@
+#!/usr/bin/env bash
+# Measures the game's steady screens in the window, interleaved with a bare raylib loop, and prints
+# one row per screen (median over the repeats) from the exit report counted after each script's mark.
+#
+#   bench/window-bench.sh [-r REPEATS] [-s SECONDS] [LABEL=DIR ...]
+#
+# Each LABEL=DIR is a build folder holding Binderbound.dll (default: after=a Release build of this
+# checkout in /tmp/window-bench/after). Run it under xvfb-run for the software renderer, e.g.
+#   xvfb-run -a -s "-screen 0 1280x1024x24" bench/window-bench.sh before=/tmp/base-out after=/tmp/new-out
+set -euo pipefail
+cd "$(dirname "$0")/.."
+root=$(pwd)
+repeats=3 seconds=6
+while getopts "r:s:" o; do case $o in r) repeats=$OPTARG ;; s) seconds=$OPTARG ;; *) exit 2 ;; esac; done
+shift $((OPTIND - 1))
+builds=("$@")
+work=/tmp/window-bench
+mkdir -p "$work"
+if [ ${#builds[@]} -eq 0 ]; then
+  dotnet build -c Release src/Desktop -o "$work/after" >/dev/null
+  builds=("after=$work/after")
+fi
+[ -f "$work/bench/Binderbound.Bench.dll" ] || dotnet build -c Release bench -o "$work/bench" >/dev/null
+export BINDERBOUND_CONTENT="$root/content"
+saves=tests/Game.Tests/SaveFolders
+
+# Each screen: its save folder ("" for a new game) and the script that brings it up; "mark" starts the count.
+script_for() {
+  local end
+  case $1 in
+    shop) printf '3.0 mark\n' ;;
+    tear) printf '3.5 press 189 415\n3.55 move 220 415\n3.6 move 260 415\n3.65 move 280 415\n4.0 mark\n' ;;
+    reveal) sed -n '/press\|move\|release/p' tests/Game.Tests/Scripts/reveal.txt; printf '7.0 mark\n' ;;
+    binder) printf '4.5 mark\n' ;;
+  esac
+  case $1 in shop) end=3.0 ;; tear) end=4.0 ;; reveal) end=7.0 ;; binder) end=4.5 ;; esac
+  printf '%s quit\n' "$(echo "$end + $seconds" | bc)"
+}
+folder_for() { case $1 in shop) echo "" ;; tear | reveal) echo Unpack ;; binder) echo BinderGame ;; esac; }
+
+screens=(shop tear reveal binder)
+results="$work/results.txt"
+: >"$results"
+echo "load before: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"
+for ((rep = 1; rep <= repeats; rep++)); do
+  for msaa in off msaa; do
+    line=$(dotnet "$work/bench/Binderbound.Bench.dll" --bare-window "$seconds" "$msaa" 2>/dev/null | grep 'Frame report' || true)
+    echo "bare-$msaa|bare|$line" >>"$results"
+  done
+  for screen in "${screens[@]}"; do
+    for b in "${builds[@]}"; do
+      label=${b%%=*} dir=${b#*=}
+      data=$(mktemp -d)
+      f=$(folder_for "$screen")
+      [ -n "$f" ] && cp -r "$saves/$f/." "$data/"
+      script_for "$screen" >"$data/bench.txt"
+      line=$(dotnet "$dir/Binderbound.dll" --save-dir "$data" --seed 7 --script "$data/bench.txt" 2>/dev/null | grep 'Frame report' || true)
+      echo "$screen|$label|$line" >>"$results"
+      rm -rf "$data"
+    done
+  done
+done
+echo "load after: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"
+# Medians per screen and build; CPU against the bare loop without multisampling.
+python3 - "$results" <<'PY'
+import re, statistics, sys
+rows = {}
+for ln in open(sys.argv[1]):
+    screen, label, text = ln.rstrip("\n").split("|", 2)
+    m = re.search(r"([\d.]+) fps presented, p99 interval ([\d.]+) ms, CPU ([\d.]+) ms/frame, (\d+) draws/frame, (\d+) B/frame", text)
+    if m: rows.setdefault((screen, label), []).append([float(x) for x in m.groups()])
+bare = statistics.median(r[2] for r in rows.get(("bare-off", "bare"), [[0, 0, 1, 0, 0]]))
+print(f"{'screen':10} {'build':8} {'fps':>6} {'p99 ms':>7} {'CPU ms':>7} {'÷bare':>6} {'draws':>6} {'B/frame':>8}  runs")
+for (screen, label), rs in rows.items():
+    med = [statistics.median(c) for c in zip(*rs)]
+    print(f"{screen:10} {label:8} {med[0]:6.1f} {med[1]:7.1f} {med[2]:7.1f} {med[2] / bare:6.1f} {med[3]:6.0f} {med[4]:8.0f}  {len(rs)}")
+PY

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Binderbound.Engine.Assets;
+using Binderbound.Engine.Hosting;
+using Binderbound.Engine.Rendering;
+using Binderbound.Engine.Scenes;
+using Binderbound.Engine.Tests.UI;
+using Binderbound.Engine.UI;
+
+namespace Binderbound.Engine.Tests.Rendering;
+
+public class DrawListTests
+{
+    private static Camera MakeCamera()
+    {
+        var cam = new SceneObject("Cam") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 0, 10);
+        return cam;
+    }
+
+    private static MeshRenderer Box(string name, Vector3 at)
+    {
+        var r = new SceneObject(name).AddComponent<MeshRenderer>();
+        r.meshKind = MeshKind.Box;
+        r.transform.position = at;
+        return r;
+    }
+
+    private static SpriteRenderer Sprite(string name, Vector3 at, Color color, float scale = 1f)
+    {
+        var r = new SceneObject(name).AddComponent<SpriteRenderer>();
+        r.sprite = Binderbound.Engine.Rendering.Sprite.Create(Texture.white, pixelsPerUnit: 1f);
+        r.color = color;
+        r.transform.position = at;
+        r.transform.localScale = new Vector3(scale, scale, 1f);
+        return r;
+    }
+
+    private static List<string> Names(List<Renderer> list)
+    {
+        var names = new List<string>();
+        foreach (var r in list) names.Add(r.gameObject.name);
+        return names;
+    }
+
+    [Fact]
+    public void RenderersOutsideTheViewOrLeavingNoMarkAreNotDrawnAndOpaqueOnesGoNearFirst()
+    {
+        using var host = new HeadlessHost();
+        var cam = MakeCamera();
+        Box("far", new Vector3(0, 0, -20));
+        Box("near", new Vector3(0.5f, 0, 0));
+        Box("behind the camera", new Vector3(0, 0, 20));
+        Box("off to the left", new Vector3(-200, 0, 0));
+        Box("beyond the far plane", new Vector3(0, 0, -2000));
+        // Reaches into the view from outside: its centre is off screen, its edge is not.
+        var wide = Box("wide", new Vector3(-12, 0, 0));
+        wide.transform.localScale = new Vector3(20, 1, 1);
+        var faded = Box("faded", new Vector3(1, 0, 0));
+        var block = new MaterialPropertyBlock();
+        block.SetColor(Material.ColorProperty, new Color(1, 1, 1, 0));
+        faded.SetPropertyBlock(block);
+        Sprite("sprite", new Vector3(0, 1, 0), Color.white);
+        Sprite("clear sprite", new Vector3(0, -1, 0), new Color(0, 0, 0, 0), scale: 40f);
+        var list = new List<Renderer>();
+
+        host.Context.GetSystem<RenderSystem>().GetDrawList(cam, list);
+
+        Assert.Equal(new[] { "near", "wide", "far", "sprite" }, Names(list));
+    }
+
+    public static TheoryData<string, bool> Renderers => new()
+    {
+        { "llvmpipe (LLVM 15.0.6, 256 bits)", true },
+        { "softpipe", true },
+        { "Mesa Software Rasterizer", true },
+        { "Google SwiftShader", true },
+        { "Microsoft Basic Render Driver", true },
+        { "GDI Generic", true },
+        { "Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false },
+        { "NVIDIA GeForce RTX 3060/PCIe/SSE2", false },
+        { "AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.7, DRM 3.49)", false },
+        { "", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Renderers))]
+    public void SoftwareRenderersAreToldByTheirRendererString(string renderer, bool software) =>
+        Assert.Equal(software, GraphicsInfo.IsSoftwareRenderer(renderer));
+
+    [Theory]
+    [InlineData("1234 (dotnet) S 1 1234 1234 0 -1 4194304 100 0 0 0 250 40 0 0 20 0 12", 2900.0)]
+    [InlineData("77 (my (odd) game) R 1 77 77 0 -1 0 0 0 0 0 3 4 0 0 20 0 1", 70.0)]
+    [InlineData("garbage", null)]
+    public void ProcessCpuTimeIsReadFromTheStatLine(string stat, double? ms) =>
+        Assert.Equal(ms, FrameReport.ParseProcStat(stat));
+}
+
+public class UIDrawListTests
+{
+    private static List<string> Names(UISystem ui)
+    {
+        var list = new List<Graphic>();
+        ui.GetDrawList(list);
+        var names = new List<string>();
+        foreach (var g in list) names.Add(g.gameObject.name);
+        return names;
+    }
+
+    [Fact]
+    public void FadedCanvasesAndClearGraphicsAreNotDrawnButStillTakeThePointer()
+    {
+        using var f = new UIFixture();
+        var shown = f.Canvas("shown");
+        f.Image("visible", shown.transform, Vector2.Zero, new Vector2(100, 100));
+        f.Image("clear", shown.transform, new Vector2(300, 0), new Vector2(100, 100)).color = new Color(1, 1, 1, 0);
+        var faded = f.Canvas("faded", sortingOrder: 5);
+        faded.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
+        var blocker = f.Image("under a faded group", faded.transform, new Vector2(0, -400), new Vector2(200, 200));
+        f.Host.Step(1f / 60f);
+        var ui = f.Host.Context.GetSystem<UISystem>();
+
+        Assert.False(ui.PrepareDraw());
+
+        Assert.Equal(new[] { "visible" }, Names(ui));
+        Assert.Same(blocker, ui.Raycast(UIFixture.Screen(0, -400)));
+    }
+
+    [Theory]
+    [InlineData(1f, false, true)]
+    [InlineData(0.9f, false, false)]
+    [InlineData(1f, true, false)]
+    public void AnOpaquePlainFullScreenPanelHidesWhatLiesUnderIt(float alpha, bool textured, bool hides)
+    {
+        using var f = new UIFixture();
+        var below = f.Canvas("below");
+        f.Image("under", below.transform, Vector2.Zero, new Vector2(100, 100));
+        var top = f.Canvas("top", sortingOrder: 3);
+        var panel = f.Image("panel", top.transform, Vector2.Zero, new Vector2(1080, 1920));
+        panel.color = new Color(0.1f, 0.1f, 0.1f, alpha);
+        if (textured) panel.sprite = Binderbound.Engine.Rendering.Sprite.Create(Texture.white, pixelsPerUnit: 100f);
+        f.Image("on top", top.transform, Vector2.Zero, new Vector2(50, 50));
+        f.Host.Step(1f / 60f);
+        var ui = f.Host.Context.GetSystem<UISystem>();
+
+        Assert.Equal(hides, ui.PrepareDraw());
+
+        Assert.Equal(hides ? new[] { "panel", "on top" } : new[] { "under", "panel", "on top" }, Names(ui));
+    }
+}
