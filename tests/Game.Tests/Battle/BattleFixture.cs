@@ -18,6 +18,8 @@ public sealed class BattleFixture : IDisposable
     public BattleFixture(int seed = 7)
     {
         _loop = new LoopFixture(seed: seed);
+        // These battles play their own decks with the normal turns: the scripted first battle is not theirs.
+        TournamentBattleTutorial.CompleteTutorial();
         _onEnd = r => Ends.Add((r, _clock));
         _onResult = r => Results.Add((r, _clock));
         TournamentBattleState.OnBattleEnd += _onEnd;

@@ -27,7 +27,7 @@ public static class GameAssetTypes
         .Asset<MonetizationSettings>().Asset<ThreeCardGameSettings>().Asset<TournamentBattleSettings>()
         .Asset<TrophyRoadSettings>().Asset<DebugSettings>()
         // tournaments and trophy road
-        .Asset<TournamentBattleAbility>().Asset<TournamentData>().Asset<TrophyRoadLeagueData>()
+        .Asset<TournamentBattleAbility>().Asset<TournamentData>().Asset<TrophyRoadLeagueData>().Asset<TournamentBattleTutorialData>()
         // meta
         .Asset<MinigameTask>().Asset<NewCardTask>().Asset<SellXCardsTask>().Asset<TrophyMatchTask>().Asset<XPacksTask>()
         .Asset<PRChallengeLevelEventData>().Asset<TRChallengeLevelEventData>()
@@ -44,5 +44,7 @@ public static class GameAssetTypes
         .Kind<AbilityBehaviour, RangedAttackBehaviour>().Kind<AbilityBehaviour, HealBehaviour>()
         .Kind<AbilityBehaviour, FreezeBehaviour>().Kind<AbilityBehaviour, PoisonBehaviour>()
         .Kind<AbilityTargetSelector, CastingCardSelector>().Kind<AbilityTargetSelector, TargetCardSelector>()
-        .Kind<AbilityTargetSelector, GroundSelector>().Kind<AbilityTargetSelector, RandomCardsSelector>();
+        .Kind<AbilityTargetSelector, GroundSelector>().Kind<AbilityTargetSelector, RandomCardsSelector>()
+        .Kind<TournamentBattleTutorialPhase, Phase1>().Kind<TournamentBattleTutorialPhase, Phase2>().Kind<TournamentBattleTutorialPhase, Phase3>().Kind<TournamentBattleTutorialPhase, Phase4>().Kind<TournamentBattleTutorialPhase, Phase5>().Kind<TournamentBattleTutorialPhase, Phase6>()
+        .Kind<TournamentBattleTutorialPhase, Phase7>().Kind<TournamentBattleTutorialPhase, Phase8>().Kind<TournamentBattleTutorialPhase, Phase9>().Kind<TournamentBattleTutorialPhase, Phase10>().Kind<TournamentBattleTutorialPhase, Phase11>().Kind<TournamentBattleTutorialPhase, Phase12>();
 }

@@ -15,6 +15,9 @@ public static class GameLayers
     /// <summary>The Jigsaw wall before the board, on its own layer like Match-cards' one.</summary>
     public const int JigsawWallLayer = 13;
     public const string JigsawWall = "Jigsaw Wall";
+    /// <summary>Objects the battle tutorial lights up: its overlay camera draws this layer above the dark backdrop.</summary>
+    public const int FindFakeSpotLayer = 10;
+    public const string FindFakeSpot = "FindFakeSpot";
 
     public static void Define()
     {
@@ -23,5 +26,6 @@ public static class GameLayers
         if (layers.LayerToName(DraggedCardLayer) != DraggedCard) layers.Define(DraggedCardLayer, DraggedCard);
         if (layers.LayerToName(MatchWallLayer) != MatchWall) layers.Define(MatchWallLayer, MatchWall);
         if (layers.LayerToName(JigsawWallLayer) != JigsawWall) layers.Define(JigsawWallLayer, JigsawWall);
+        if (layers.NameToLayer(FindFakeSpot) < 0) layers.Define(FindFakeSpotLayer, FindFakeSpot);
     }
 }

@@ -34,6 +34,7 @@ public static partial class TrophyRoadPrefabs
         var root = new SceneObject("Trophy Road", parent);
         new SceneObject("Trophy Road Manager", root.transform).AddComponent<TrophyRoadManager>();
         Screen(root.transform);
+        TournamentBattleTutorialPrefabs.Build(root.transform);
     }
 
     public static TrophyRoadUI Screen(Transform? parent = null)
