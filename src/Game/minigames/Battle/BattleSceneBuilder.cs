@@ -96,23 +96,9 @@ public static class BattleSceneBuilder
 
     private static ParticleSystem Burst(Transform parent, string name, int count, Color min, Color max)
     {
-        var o = new SceneObject(name, parent);
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.playOnAwake = false;
-        ps.loop = false;
-        ps.duration = 0.8f;
-        ps.rateOverTime = 0f;
-        ps.bursts.Add(new ParticleBurst(0f, count));
-        ps.startLifetime = new Vector2(0.4f, 0.8f);
-        ps.startSpeed = new Vector2(6f, 14f);
-        ps.startSize = new Vector2(0.5f, 1.1f);
-        ps.shapeRadius = 2f;
-        ps.spreadAngle = 80f;
-        ps.fadeOut = true;
+        var ps = MinigamePrefabs.Burst(parent, name, count, new Vector2(0.4f, 0.8f), new Vector2(6f, 14f), new Vector2(0.5f, 1.1f), spread: 80f);
         ps.startColorMin = min;
         ps.startColorMax = max;
-        ps.simulationSpace = ParticleSystemSimulationSpace.World;
-        o.SetActive(false);
         return ps;
     }
 

@@ -118,21 +118,7 @@ public static class MatchCardsSceneBuilder
             Quaternion.Concatenate(up, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI)));
         logic.graphics = new[] { top, under };
 
-        var sparks = new SceneObject("Coins Burst", root.transform);
-        var ps = sparks.AddComponent<ParticleSystem>();
-        ps.playOnAwake = false;
-        ps.loop = false;
-        ps.duration = 0.6f;
-        ps.rateOverTime = 0f;
-        ps.bursts.Add(new ParticleBurst(0f, 24));
-        ps.startLifetime = new Vector2(0.35f, 0.7f);
-        ps.startSpeed = new Vector2(6f, 14f);
-        ps.startSize = new Vector2(0.5f, 1.1f);
-        ps.shapeRadius = 2f;
-        ps.spreadAngle = 70f;
-        ps.fadeOut = true;
-        ps.simulationSpace = ParticleSystemSimulationSpace.World;
-        sparks.SetActive(false);
+        var ps = MinigamePrefabs.Burst(root.transform, "Coins Burst", 24, new Vector2(0.35f, 0.7f), new Vector2(6f, 14f), new Vector2(0.5f, 1.1f));
         logic.particles = ps;
         return logic;
     }
@@ -151,9 +137,7 @@ public static class MatchCardsSceneBuilder
         var canvas = UIKit.ScreenCanvas("Match Cards Tutorial", MinigameHudPrefabs.OverlayOrder + 1);
         var t = canvas.sceneObject.AddComponent<MatchCardsTutorial>();
         // Under the HUD's level plate: the slots take the bottom of the screen.
-        var band = UIKit.Rect("Text Band", canvas.transform, new Vector2(0.5f, 1f), new Vector2(0, -430), new Vector2(1000, 170));
-        UIKit.Image(band, UISprites.Button, new Color(1f, 0.97f, 0.92f, 0.94f), sliced: true);
-        t.textPanel = band.sceneObject;
-        t.tutorialText = UIKit.LocalizedLabel(UIKit.Stretch("Text", band.transform, 24), new LocalizedString("Minigames", "match_tutorial"), 44, UIKit.Ink);
+        t.tutorialText = MinigamePrefabs.TutorialBand(canvas.transform, new LocalizedString("Minigames", "match_tutorial"), -430f, fromTop: true);
+        t.textPanel = t.tutorialText.transform.parent!.sceneObject;
     }
 }

@@ -23,7 +23,7 @@ public static class MemorySceneBuilder
     public const float TableScale = 2f;
 
     /// <summary>The tutorial text's height above the bottom edge: clear of the banner shown during minigames.</summary>
-    public const float BannerClearance = 330f;
+    public const float BannerClearance = MinigamePrefabs.BannerClearance;
 
     public static void Build(MemoryGameState state)
     {
@@ -77,22 +77,7 @@ public static class MemorySceneBuilder
         click.AddComponent<BoxCollider>();
         card.clickTarget = click.AddComponent<ClickTarget>();
 
-        var sparks = new SceneObject("Coins Burst");
-        sparks.transform.SetParent(root.transform, false);
-        var ps = sparks.AddComponent<ParticleSystem>();
-        ps.playOnAwake = false;
-        ps.loop = false;
-        ps.duration = 0.6f;
-        ps.rateOverTime = 0f;
-        ps.bursts.Add(new ParticleBurst(0f, 20));
-        ps.startLifetime = new Vector2(0.3f, 0.6f);
-        ps.startSpeed = new Vector2(5f, 12f);
-        ps.startSize = new Vector2(0.4f, 0.9f);
-        ps.shapeRadius = 1.5f;
-        ps.spreadAngle = 70f;
-        ps.fadeOut = true;
-        ps.simulationSpace = ParticleSystemSimulationSpace.World;
-        sparks.SetActive(false);
+        var ps = MinigamePrefabs.Burst(root.transform, "Coins Burst", 20, new Vector2(0.3f, 0.6f), new Vector2(5f, 12f), new Vector2(0.4f, 0.9f), radius: 1.5f);
         card.particles = ps;
         return card;
     }
@@ -108,9 +93,7 @@ public static class MemorySceneBuilder
     {
         var canvas = UIKit.ScreenCanvas("Memory Tutorial", MinigameHudPrefabs.OverlayOrder + 1);
         var t = canvas.sceneObject.AddComponent<MemoryTutorial>();
-        var band = UIKit.Rect("Text Band", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0, BannerClearance), new Vector2(1000, 170));
-        UIKit.Image(band, UISprites.Button, new Color(1f, 0.97f, 0.92f, 0.94f), sliced: true);
-        t.textPanel = band.sceneObject;
-        t.tutorialText = UIKit.LocalizedLabel(UIKit.Stretch("Text", band.transform, 24), t.memorizePhaseString, 44, UIKit.Ink);
+        t.tutorialText = MinigamePrefabs.TutorialBand(canvas.transform, t.memorizePhaseString);
+        t.textPanel = t.tutorialText.transform.parent!.sceneObject;
     }
 }

@@ -54,24 +54,9 @@ public static class SortSceneBuilder
         card.viewScale = CardViewScale;
         card.graphic = CardViewFactory.BuildGraphic(view.transform);
 
-        var sparks = new SceneObject("Sparks");
-        sparks.transform.SetParent(root.transform, false);
-        sparks.transform.localPosition = new Vector3(0f, 1f, 0f);
-        var ps = sparks.AddComponent<ParticleSystem>();
-        ps.playOnAwake = false;
-        ps.loop = false;
-        ps.duration = 0.7f;
-        ps.rateOverTime = 0f;
-        ps.bursts.Add(new ParticleBurst(0f, 24));
-        ps.startLifetime = new Vector2(0.35f, 0.7f);
-        ps.startSpeed = new Vector2(6f, 14f);
-        ps.startSize = new Vector2(0.5f, 1.1f);
-        ps.shapeRadius = 2f;
-        ps.spreadAngle = 70f;
-        ps.fadeOut = true;
-        ps.simulationSpace = ParticleSystemSimulationSpace.World;
-        (sparks.GetComponent<ParticleSystemRenderer>() ?? sparks.AddComponent<ParticleSystemRenderer>()).sharedMaterial = SparkMaterial;
-        sparks.SetActive(false);
+        var ps = MinigamePrefabs.Burst(root.transform, "Sparks", 24, new Vector2(0.35f, 0.7f), new Vector2(6f, 14f), new Vector2(0.5f, 1.1f));
+        ps.transform.localPosition = new Vector3(0f, 1f, 0f);
+        (ps.sceneObject.GetComponent<ParticleSystemRenderer>() ?? ps.sceneObject.AddComponent<ParticleSystemRenderer>()).sharedMaterial = SparkMaterial;
         card.particles = ps;
         return card;
     }
@@ -132,8 +117,6 @@ public static class SortSceneBuilder
     {
         var canvas = UIKit.ScreenCanvas("Sort Tutorial", MinigameHudPrefabs.OverlayOrder + 1);
         var t = canvas.sceneObject.AddComponent<SortTutorial>();
-        var band = UIKit.Rect("Text Band", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0, MemorySceneBuilder.BannerClearance), new Vector2(1000, 170));
-        UIKit.Image(band, UISprites.Button, new Color(1f, 0.97f, 0.92f, 0.94f), sliced: true);
-        t.tutorialText = UIKit.LocalizedLabel(UIKit.Stretch("Text", band.transform, 24), new LocalizedString("Minigames", "sort_tutorial"), 44, UIKit.Ink);
+        t.tutorialText = MinigamePrefabs.TutorialBand(canvas.transform, new LocalizedString("Minigames", "sort_tutorial"));
     }
 }
