@@ -221,6 +221,33 @@ public class MahjongPlayTests
     }
 
     [Fact]
+    public void A_layout_the_generator_cannot_fill_is_laid_with_the_kinds_that_found_room_and_pays_the_level_on_them()
+    {
+        using var rig = new GameRig();
+        GameStateManager.SetState<ShopState>(immediately: true);
+        rig.Step(5);
+        // Three cards over a row of five: after one kind no three free cards are left.
+        var pattern = new GridPattern();
+        foreach (var (x, y, z) in new[] { (0, 0, 0), (2, 0, 0), (4, 0, 0), (6, 0, 0), (8, 0, 0), (3, 1, 0), (4, 2, 0), (5, 1, 0), (1, 1, 0) })
+            pattern.gridData.positions.Add(new Vector3(x, y, z));
+        var collection = new GridPatternCollection();
+        collection.patterns.Add(pattern);
+        GameDesign.Mahjong!.patternCollection = collection;
+        GameDesign.Mahjong.levelsSettings[2].numberOfCouples = 3;
+        int reward = ProgressionManager.CurrentLevelReward(1);
+        int before = rig.Player.GetCurrency<Money>();
+        int mark = rig.LogMark;
+        Play(rig, level: 2);
+        Assert.Contains(rig.Logs(LogLevel.Warning), w => w.Contains("found room for 1 of 3 kinds"));
+        Assert.Equal(1, Mahjong.CouplesCount);
+        Assert.Equal(3, Mahjong.Board.Count);
+        Match(rig);
+        Assert.True(rig.Until(() => GameStateManager.State is ShopState && !TransitionUI.IsRunning, 10f), "the laid kinds never ended the level");
+        Assert.Equal(before + reward, rig.Player.GetCurrency<Money>());
+        Assert.DoesNotContain(rig.GameErrors(mark), e => e.Contains("cannot play") || e.Contains("GiveNextReward"));
+    }
+
+    [Fact]
     public void A_level_without_a_layout_of_its_size_is_logged_and_goes_back_to_the_shop_unpaid()
     {
         using var rig = new GameRig();
