@@ -83,7 +83,7 @@ public static class GameSceneBuilder
         var mahjongState = AddState<MahjongGameState>(statesRoot);
         var cardJamState = AddState<CardJamGameState>(statesRoot);
         var matchState = AddState<MatchCardsGameState>(statesRoot);
-        AddState<FindFakeGameState>(statesRoot);
+        var findFakeState = AddState<FindFakeGameState>(statesRoot);
         var battleGameState = AddState<BattleGameState>(statesRoot);
         var threeCardState = AddState<ThreeCardGameState>(statesRoot);
         var battleState = AddState<TournamentBattleState>(statesRoot);
@@ -103,6 +103,7 @@ public static class GameSceneBuilder
         MemorySceneBuilder.Build(memoryState);
         MatchCardsSceneBuilder.Build(matchState);
         JigsawSceneBuilder.Build(jigsawState);
+        FindFakeSceneBuilder.Build(findFakeState, byState[typeof(FindFakeGameState)].sceneObject);
         MahjongSceneBuilder.Build(mahjongState);
         CardJamSceneBuilder.Build(cardJamState);
         BattleSceneBuilder.Build(battleGameState);

@@ -1,0 +1,246 @@
+using System.Numerics;
+using Binderbound.Engine;
+using Binderbound.Engine.Rendering;
+using Binderbound.Engine.Scenes;
+using Binderbound.Game.Tests.Rewards;
+using Xunit;
+
+namespace Binderbound.Tests.Minigames;
+
+/// <summary>Find-the-fake played by sweeping the lens with the pointer, with the minigame contract around it.</summary>
+[Collection("Game")]
+public class FindFakePlayTests
+{
+    private static FindFakeGameState Fake => FindFakeGameState.Instance!;
+    private static MagnifyGlass Lens => Fake.magGlass!;
+    private static FindFakeDeck Deck => Fake.deck!;
+
+    private static void Open(GameRig rig, int level = 2)
+    {
+        GameStateManager.SetState<ShopState>(immediately: true);
+        rig.Step(5);
+        var m = rig.Saves.minigamesSave;
+        m.UnlockGame(typeof(FindFakeGameState));
+        m.GetGameSave(typeof(FindFakeGameState))!.level = level;
+        GameStateManager.SetState<FindFakeGameState>();
+        Assert.True(rig.Until(() => GameStateManager.State is FindFakeGameState && Fake.IsLevelRunning && !TransitionUI.IsRunning, 15f));
+    }
+
+    private static Vector2 Screen(Vector3 world)
+    {
+        var p = Camera.main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static bool WaitForLens(GameRig rig) => rig.Until(() => Lens.IsActive && Lens.Spot != null, 10f);
+
+    /// <summary>Holds the pointer where the player sees the flaw until the lens has found it.</summary>
+    private static void FindFlaw(GameRig rig)
+    {
+        var at = Screen(Lens.Spot!.transform.position);
+        rig.Host.Press(at);
+        rig.Step();
+        rig.Seconds(FindFakeSceneBuilder.FillTime + 1f);
+        rig.Host.Release(at);
+        rig.Step();
+    }
+
+    [Fact]
+    public void Every_fake_found_with_the_lens_pays_the_level_once_the_last_card_first_and_the_end_is_the_shop()
+    {
+        using var rig = new GameRig();
+        int reward = ProgressionManager.CurrentLevelReward(1);
+        int before = rig.Player.GetCurrency<Money>();
+        int mark = rig.LogMark;
+        Open(rig, level: 2);
+        // Level 3: four cards, two duplicates: three copies each, one fake among them.
+        Assert.Equal(4, Fake.NumberOfCards);
+        Assert.Equal(12, Deck.Cards.Count);
+        var order = Deck.Cards.Select(c => c.CardData).Distinct().Reverse().ToList();
+        int filled = 0, completed = 0;
+        FindFakeSpot.OnSpotFilled += () => filled++;
+        ProgressionManager.OnGameCompleted += () => completed++;
+        for (int turn = 0; turn < 4; turn++)
+        {
+            Assert.True(WaitForLens(rig), $"turn {turn + 1} never offered the lens");
+            Assert.Equal(3, Deck.CurrentCards.Count);
+            Assert.All(Deck.CurrentCards, c => Assert.Same(order[turn], c.CardData));
+            Assert.Single(Deck.CurrentCards, c => c.IsFake);
+            // The row is centred on the row point at the settings' spacing.
+            var xs = Deck.CurrentCards.Select(c => c.transform.position.X - Fake.scanTrans!.position.X).OrderBy(x => x).ToArray();
+            Assert.Equal(new[] { -3f, 0f, 3f }, xs.Select(x => MathF.Round(x, 2)));
+            FindFlaw(rig);
+            Assert.Equal(turn + 1, filled);
+        }
+        Assert.True(rig.Until(() => GameStateManager.State is ShopState && !TransitionUI.IsRunning, 10f), "the won level never went back to the shop");
+        Assert.Equal(1, completed);
+        Assert.Equal(before + reward, rig.Player.GetCurrency<Money>());
+        Assert.DoesNotContain(rig.GameErrors(mark), e => e.Contains("Exception") || e.Contains("cannot play"));
+    }
+
+    [Fact]
+    public void A_lens_swept_off_the_flaw_drains_the_meter_at_the_filling_rate_and_back_on_it_resumes()
+    {
+        using var rig = new GameRig();
+        Open(rig);
+        Assert.True(WaitForLens(rig));
+        var spot = Lens.Spot!;
+        int hooked = 0;
+        var starts = new List<(float Left, float From)>();
+        MagnifyGlass.OnTargetHooked += () => hooked++;
+        FindFakeSpot.OnSpotStartFill += (left, from) => starts.Add((left, from));
+        var on = Screen(spot.transform.position);
+        var off = Screen(spot.transform.position + new Vector3(0f, 0f, 6f));
+        rig.Host.Press(on);
+        rig.Step();
+        Assert.True(rig.Until(() => spot.Filling, 2f));
+        rig.Seconds(0.6f);
+        Assert.Equal(1, hooked);
+        float reached = spot.FillAmount;
+        Assert.InRange(reached, 0.3f, 0.7f);
+        rig.Host.Drag(off);
+        Assert.True(rig.Until(() => !spot.Filling, 2f));
+        float left = spot.FillAmount;
+        Assert.True(rig.Until(() => spot.FillAmount == 0f, left * FindFakeSceneBuilder.FillTime + 0.2f), "the meter did not drain at the filling rate");
+        rig.Host.Drag(on);
+        Assert.True(rig.Until(() => spot.Filling, 2f));
+        Assert.Equal(2, hooked);
+        Assert.Equal(2, starts.Count);
+        // Each start reports the time left from the amount reached.
+        Assert.Equal(FindFakeSceneBuilder.FillTime * (1f - starts[0].From), starts[0].Left, 3);
+        Assert.Equal(FindFakeSceneBuilder.FillTime * (1f - starts[1].From), starts[1].Left, 3);
+        Assert.True(rig.Until(() => spot.Done, FindFakeSceneBuilder.FillTime + 0.5f));
+        rig.Host.Release(on);
+        Assert.Equal(1, Fake.CardsFound);
+    }
+
+    [Fact]
+    public void A_skip_while_the_meter_fills_ends_the_level_once_and_nothing_is_found_after_it()
+    {
+        using var rig = new GameRig();
+        int reward = ProgressionManager.CurrentLevelReward(1);
+        int before = rig.Player.GetCurrency<Money>();
+        Open(rig);
+        Assert.True(WaitForLens(rig));
+        var spot = Lens.Spot!;
+        int completed = 0, filled = 0;
+        ProgressionManager.OnGameCompleted += () => completed++;
+        FindFakeSpot.OnSpotFilled += () => filled++;
+        var at = Screen(spot.transform.position);
+        rig.Host.Press(at);
+        Assert.True(rig.Until(() => spot.Filling, 2f));
+        AdsManager.RaiseSkipMiniGame();
+        rig.Seconds(3f);
+        rig.Host.Release(at);
+        Assert.Equal(0, filled);
+        Assert.Equal(1, completed);
+        Assert.Empty(Deck.Cards);
+        Assert.Empty(Deck.CurrentCards);
+        Assert.False(Lens.IsActive);
+        Assert.True(rig.Until(() => GameStateManager.State is ShopState && !TransitionUI.IsRunning, 10f));
+        Assert.Equal(before + reward, rig.Player.GetCurrency<Money>());
+    }
+
+    [Fact]
+    public void A_skip_before_the_turn_lands_never_wakes_the_lens()
+    {
+        using var rig = new GameRig();
+        Open(rig);
+        Assert.True(rig.Until(() => Deck.CurrentCards.Count > 0, 5f));
+        AdsManager.RaiseSkipMiniGame();
+        rig.Seconds(4f);
+        Assert.False(Lens.IsActive);
+        Assert.Null(Lens.Spot);
+    }
+
+    [Fact]
+    public void The_first_level_guide_follows_the_lens_and_ends_at_the_first_find_and_a_later_level_has_none()
+    {
+        using (var rig = new GameRig())
+        {
+            Open(rig, level: 0);
+            var tutorial = EngineObject.FindObjectOfType<FindFakeTutorial>(true)!;
+            Assert.True(WaitForLens(rig));
+            Assert.True(rig.Until(() => tutorial.Running, 4f));
+            rig.Seconds(0.8f);
+            Assert.Equal(0, tutorial.Phase);
+            Assert.True(VirtualHand.Instance!.IsShown);
+            var spot = Lens.Spot!;
+            var off = Screen(spot.transform.position + new Vector3(0f, 0f, 5f));
+            rig.Host.Press(off);
+            rig.Step(3);
+            Assert.Equal(1, tutorial.Phase);
+            Assert.False(VirtualHand.Instance!.IsShown);
+            rig.Host.Drag(Screen(spot.transform.position));
+            Assert.True(rig.Until(() => tutorial.Phase == 2, 2f));
+            Assert.True(rig.Until(() => spot.Done, 3f));
+            rig.Host.Release(Screen(spot.transform.position));
+            rig.Step(2);
+            Assert.False(tutorial.Running);
+        }
+        using (var rig = new GameRig())
+        {
+            Open(rig, level: 1);
+            rig.Seconds(3f);
+            Assert.False(EngineObject.FindObjectOfType<FindFakeTutorial>(true)!.Running);
+        }
+    }
+
+    [Fact]
+    public void A_lens_that_could_never_fill_a_meter_is_reported_by_name_and_the_level_goes_back_unpaid()
+    {
+        using var rig = new GameRig();
+        int before = rig.Player.GetCurrency<Money>();
+        int mark = rig.LogMark;
+        FindFakeGameState.Instance!.magGlass!.spotTreshold = 0f;
+        GameStateManager.SetState<ShopState>(immediately: true);
+        rig.Step(5);
+        rig.Saves.minigamesSave.UnlockGame(typeof(FindFakeGameState));
+        GameStateManager.SetState<FindFakeGameState>();
+        Assert.True(rig.Until(() => GameStateManager.State is ShopState && !TransitionUI.IsRunning, 15f));
+        Assert.Contains(rig.GameErrors(mark), e => e.Contains("spotTreshold"));
+        Assert.Equal(before, rig.Player.GetCurrency<Money>());
+    }
+
+    [Theory]
+    // Copies, show-card delay, the lens's offer after a turn starts.
+    [InlineData(3, 0.5f, 2f)]
+    [InlineData(1, 0.5f, 1f)]
+    [InlineData(5, 0.5f, 3f)]
+    public void The_lens_is_offered_when_the_last_copy_has_landed(int copies, float delay, float expected) =>
+        Assert.Equal(expected, FindFakeDeck.LensDelay(copies, delay), 4);
+
+    [Theory]
+    [InlineData(3, 3f, new[] { -3f, 0f, 3f })]
+    [InlineData(2, 3f, new[] { -1.5f, 1.5f })]
+    [InlineData(1, 3f, new[] { 0f })]
+    public void A_row_is_centred(int copies, float spacing, float[] xs) =>
+        Assert.Equal(xs, Enumerable.Range(0, copies).Select(i => FindFakeDeck.RowX(i, copies, spacing)));
+
+    [Fact]
+    public void Each_card_has_exactly_one_fake_whatever_the_draw()
+    {
+        for (int copies = 1; copies <= 5; copies++)
+            for (int draw = 0; draw < 1000; draw += 37)
+                Assert.Equal(1, Enumerable.Range(0, copies).Count(i => FindFakeDeck.FakeCopy(draw, copies) == i));
+    }
+
+    [Fact]
+    public void Play_in_the_shop_opens_Find_the_fake_when_it_is_the_next_minigame()
+    {
+        var folder = MinigameFolders.Ready(typeof(FindFakeGameState), "FindFakeReady");
+        try
+        {
+            using var rig = new GameRig(folder);
+            rig.Step(5);
+            GameStateManager.SetState<ShopState>(immediately: true);
+            rig.Step(5);
+            EngineObject.FindObjectOfType<ShopUI>(true)!.OnPlayButtonClicked();
+            Assert.True(rig.Until(() => GameStateManager.State is FindFakeGameState && Deck.Cards.Count > 0, 10f), "Play never opened Find-the-fake");
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+}
