@@ -44,10 +44,12 @@ public static class ScrollViewGeometry
     public static IEnumerator Loop(Transform t, float interval, Action check)
     {
         yield return new WaitForSeconds(FirstWait(t));
+        // One wait for every round: the checks run all the time the road is open.
+        var every = new WaitForSeconds(interval);
         while (true)
         {
             check();
-            yield return new WaitForSeconds(interval);
+            yield return every;
         }
     }
 
