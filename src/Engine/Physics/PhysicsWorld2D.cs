@@ -84,6 +84,8 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
     {
         if (dt <= 0f) return;
         EnsureBuilt();
+        // An empty world has nothing to move, and stepping it still allocates inside the library.
+        if (_entries.Count == 0 && _contacts.Count == 0) return;
         for (int i = 0; i < _entries.Count; i++) _entries[i].PushPose();
         _world.Step(dt);
         for (int i = 0; i < _entries.Count; i++) _entries[i].PullPose();
@@ -238,7 +240,7 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
             _body.AngularDamping = _rb.angularDrag;
             _body.FixedRotation = _rb.freezeRotation;
             _body.IgnoreGravity = _rb.gravityScale == 0f;
-            _body.SleepingAllowed = false;
+            _body.SleepingAllowed = true;
             _body.Awake = true;
             ScaleMass();
         }

@@ -81,6 +81,8 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
     {
         _lastDt = dt;
         EnsureBuilt();
+        // An empty world has nothing to move, and stepping it still allocates inside the library.
+        if (_entries.Count == 0 && _contactsBegun.Count == 0) return;
         foreach (var e in _entries.Values)
         {
             e.PullPose();
