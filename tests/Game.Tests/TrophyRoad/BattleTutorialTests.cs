@@ -178,6 +178,22 @@ public sealed class BattleTutorialTests
     }
 
     [Fact]
+    public void With_fewer_than_three_ground_slots_the_script_does_not_start()
+    {
+        using var rig = new GameRig();
+        var settings = GameDesign.TournamentBattle!;
+        int old = settings.groundCards;
+        int mark = rig.LogMark;
+        try
+        {
+            settings.groundCards = 2;
+            Assert.False(TournamentBattleTutorial.IsPlayable(TournamentBattleTutorial.Instance!.tutorialBasics));
+        }
+        finally { settings.groundCards = old; }
+        Assert.Contains(rig.Host.Context.LogEntries.Skip(mark), e => e.Message.Contains("the ground holds 2 cards"));
+    }
+
+    [Fact]
     public void The_shipped_tutorial_is_playable()
     {
         using var rig = new GameRig();

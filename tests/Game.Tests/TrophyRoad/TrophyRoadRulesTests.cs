@@ -253,4 +253,21 @@ public sealed class TrophyRoadRulesTests
         Assert.Equal(expected, index);
         Assert.Equal(League(expected), league);
     }
+
+    [Fact]
+    public void A_reward_tier_without_its_reward_names_its_league_and_does_nothing()
+    {
+        using var rig = new GameRig();
+        var tier = new GiveRewardTier { guid = "0123456789abcdef0123456789abcdef", trophiesRequired = 10 };
+        tier.Init(League(0));
+        int money = rig.Player.GetCurrency<Money>();
+        int mark = rig.LogMark;
+        tier.OnUnlock(Road);
+        tier.OnClick();
+        rig.Seconds(3f);
+        var errors = rig.Host.Context.LogEntries.Skip(mark).Where(e => e.Level == Engine.LogLevel.Error).ToList();
+        Assert.Single(errors);
+        Assert.StartsWith(League(0).name + ".json:", errors[0].Message);
+        Assert.Equal(money, rig.Player.GetCurrency<Money>());
+    }
 }
