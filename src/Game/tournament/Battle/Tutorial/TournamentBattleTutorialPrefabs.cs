@@ -28,7 +28,7 @@ public static class TournamentBattleTutorialPrefabs
         var camObj = new SceneObject("Overlay Camera", parent);
         var cam = camObj.AddComponent<Camera>();
         cam.clearFlags = CameraClearFlags.Nothing;
-        cam.cullingMask = new LayerMask(1 << GameLayers.FindFakeSpotLayer);
+        cam.cullingMask = LayerMask.GetMask(GameLayers.FindFakeSpot);
         cam.targetTexture = new RenderTexture(Math.Max(1, Screen.width), Math.Max(1, Screen.height), "Battle Tutorial Overlay");
 
         var canvas = UIKit.ScreenCanvas("Battle Tutorial Overlay", OverlayOrder, parent);
