@@ -10,10 +10,11 @@ namespace Binderbound;
 public static class PublisherPrefabs
 {
     // Native-ad areas on the 540 × 960 reference canvas: a strip under the popup window (clear of its
-    // buttons) and a small push tile beside the shop sign, clear of the shelves and the cash-out button.
+    // buttons) and a small push tile on the counter's right drawer, under the box display: beside the
+    // shop sign it would cover the next-game banner that slides in there once a game is played.
     public static readonly NativeAdArea NativeArea = new(540, 960, 500, 150, 20, 795);
     public static readonly NativeAdArea NativeAreaLittle = new(540, 960, 400, 120, 70, 810);
-    public static readonly NativeAdArea PushArea = new(540, 960, 90, 90, 440, 152);
+    public static readonly NativeAdArea PushArea = new(540, 960, 90, 90, 440, 562);
 
     /// <summary>The ads facade with ads switched on, beside the runtime flags; it persists across scene loads.</summary>
     public static SceneObject NativeAdManger(Transform? parent = null) => Prefab.Instantiate(p =>

@@ -82,6 +82,36 @@ public class PromoBoxTutorialAndBannerTests
         rig.Step();
     }
 
+    [Fact]
+    public void The_push_tile_covers_neither_the_next_game_banner_nor_a_shop_button()
+    {
+        using var rig = new GameRig();
+        var banner = EngineObject.FindObjectOfType<MinigamesUnlockUI>()!;
+        rig.Player.CompleteTutorial();
+        NextGameAt(rig, new PackId(0, 20), 10);
+        rig.Collection.packIndex = 6;
+        EnterShop(rig);
+        Assert.True(banner.CanvasEnabled);
+
+        // The tile takes no input, so whatever it lies over is seen by nobody but still pressed.
+        var (w, h, x, y) = PublisherPrefabs.PushArea.ToPixels(rig.W, rig.H);
+        var tile = (Left: (float)x, Top: (float)y, Right: (float)(x + w), Bottom: (float)(y + h));
+        var covered = new List<string>();
+        foreach (var button in EngineObject.FindObjectsOfType<Binderbound.Engine.UI.Button>())
+        {
+            var canvas = button.GetComponentInParent<Binderbound.Engine.UI.Canvas>();
+            if (canvas is { enabled: false }) continue;
+            var c = Binderbound.Engine.UI.RectTransform.Of(button.sceneObject).GetWorldCorners();
+            float left = MathF.Min(c[0].X, c[2].X), right = MathF.Max(c[0].X, c[2].X);
+            float top = rig.H - MathF.Max(c[0].Y, c[2].Y), bottom = rig.H - MathF.Min(c[0].Y, c[2].Y);
+            // Full-screen shades and catchers are not controls the tile could hide.
+            if (right - left >= rig.W * 0.9f && bottom - top >= rig.H * 0.5f) continue;
+            if (left < tile.Right && tile.Left < right && top < tile.Bottom && tile.Top < bottom)
+                covered.Add(button.sceneObject.name);
+        }
+        Assert.Empty(covered);
+    }
+
     private static GameSettings NextGameAt(GameRig rig, PackId at, int stars)
     {
         var list = GameDesign.GameSettingsList;
