@@ -56,15 +56,54 @@ public class CardJamPlayTests
 
     private static int FreeSlots => Jam.Slots.Count(s => s.Free);
 
-    // Greedy: the free card with the most equal cards already in the row.
+    // A deal can be lost by a careless order, so the player first searches the columns for an order that
+    // never fills the row without a triple (fronts only, a triple leaves the row at once), then taps it.
+    private static List<int>? Solve()
+    {
+        var kinds = new Dictionary<CardData, int>();
+        var columns = new List<int[]>();
+        foreach (var c in Jam.Columns)
+            columns.Add(c.Cards.Select(x => kinds.TryGetValue(x.CardData!, out var k) ? k : kinds[x.CardData!] = kinds.Count).ToArray());
+        int slots = Jam.Slots.Count;
+        var taken = new int[columns.Count];
+        var row = new int[kinds.Count];
+        var seen = new HashSet<string>();
+        var path = new List<int>();
+        bool Search(int inRow)
+        {
+            if (taken.Select((t, i) => t == columns[i].Length).All(x => x)) return true;
+            if (!seen.Add(string.Join(",", taken) + "|" + string.Join(",", row))) return false;
+            for (int i = 0; i < columns.Count; i++)
+            {
+                if (taken[i] == columns[i].Length) continue;
+                int kind = columns[i][taken[i]];
+                int before = row[kind];
+                int next = inRow + 1;
+                row[kind]++;
+                if (row[kind] == 3) { row[kind] = 0; next -= 3; }
+                else if (next == slots) { row[kind] = before; continue; }
+                taken[i]++;
+                path.Add(i);
+                if (Search(next)) return true;
+                path.RemoveAt(path.Count - 1);
+                taken[i]--;
+                row[kind] = before;
+            }
+            return false;
+        }
+        return Search(0) ? path : null;
+    }
+
     private static void Win(GameRig rig)
     {
-        for (int guard = 0; guard < 200 && Jam.IsLevelRunning && Jam.SpawnedCards.Any(c => c.Column != null); guard++)
+        var order = Solve();
+        Assert.True(order != null, "the deal cannot be cleared");
+        foreach (int column in order!)
         {
-            var free = FreeCards();
-            Assert.NotEmpty(free);
-            Tap(rig, free.OrderByDescending(c => InRow(c.CardData)).First());
-            Assert.False(Jam.Lost, "the greedy player lost");
+            var front = Jam.Columns[column].FrontCard;
+            Assert.NotNull(front);
+            Tap(rig, front!);
+            Assert.False(Jam.Lost, "the row filled up on a clearing order");
         }
     }
 
