@@ -181,6 +181,19 @@ internal static class Seed
             int n = tasks == "tasks-done" ? list.Count : Math.Min(2, list.Count);
             for (int i = 0; i < n; i++) saves.gameTasksSave.UpdateTaskAmount(list[i], list[i].amountToComplete);
         }
+        // "events" unlocks a challenge, a temporary and a permanent tournament, and reveals the first two.
+        if (tasks == "events")
+        {
+            int n = 0;
+            foreach (var name in new[] { "Memory Trophy Challenge", "Harbor Open", "Rookie Cup" })
+            {
+                var e = GameEventsManager.AllEvents.FirstOrDefault(x => x.name == name);
+                if (e == null) continue;
+                GameEventsManager.UnlockEvent(e);
+                if (n++ < 2) GameEventsManager.RevealEvent(e);
+            }
+            host.StepFrames(200);
+        }
         host.StepFrames(3);
         Console.WriteLine($"{dir}: card shop with {money} coins, {gems} gems, {online} s online, {levels} levels done {tasks}");
         return 0;

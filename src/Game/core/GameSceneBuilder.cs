@@ -112,6 +112,7 @@ public static class GameSceneBuilder
         ScreensPrefabs.BuildAll();
         RewardPanelsPrefabs.Build();
         TasksPrefabs.Build();
+        EventsPrefabs.Build();
         TournamentScreens.BuildAll();
         TrophyRoadPrefabs.Build();
         DebugToolsBuilder.Build();

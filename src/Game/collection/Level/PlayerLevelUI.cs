@@ -74,6 +74,8 @@ public sealed class PlayerLevelUI : Component
         AllCollectionsUI.OnHide += Show;
         TrophyRoadUI.OnShow += Hide;
         TrophyRoadUI.OnHide += Show;
+        GameEventsUI.OnShow += Hide;
+        GameEventsUI.OnHide += Show;
         IAP.IAPShopUI.OnShopUI += OnShopUI;
         TournamentScreens.Subscribe(OnTournamentUI);
         if (_canvas != null) _canvas.enabled = false;
@@ -93,6 +95,8 @@ public sealed class PlayerLevelUI : Component
         AllCollectionsUI.OnHide -= Show;
         TrophyRoadUI.OnShow -= Hide;
         TrophyRoadUI.OnHide -= Show;
+        GameEventsUI.OnShow -= Hide;
+        GameEventsUI.OnHide -= Show;
         IAP.IAPShopUI.OnShopUI -= OnShopUI;
         TournamentScreens.Unsubscribe(OnTournamentUI);
         if (_shop != null && _shop.IsAlive)

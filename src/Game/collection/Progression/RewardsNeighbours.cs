@@ -40,11 +40,20 @@ public static class RewardsNeighbours
 
     public static void QueueGameUnlockedPopup(GameTypeSerialized game, Action? onConfirm)
     {
+        if (PopupRequestsHelper.Instance != null && GameDesign.GetSettings(game) is { } settings)
+        {
+            PopupRequestsHelper.GameUnlocked(settings, onConfirm);
+            return;
+        }
         Log.Info("Popup: minigame unlocked " + game.fullName);
         onConfirm?.Invoke();
     }
 
-    public static void QueueNextGameToUnlockPopup(GameSettings settings) => Log.Info("Popup: next minigame " + settings.name);
+    public static void QueueNextGameToUnlockPopup(GameSettings settings)
+    {
+        if (PopupRequestsHelper.Instance != null) PopupRequestsHelper.NextGameToUnlock(settings);
+        else Log.Info("Popup: next minigame " + settings.name);
+    }
 
     public static bool IsHomeTabSelected => TabBar.Instance is not { } bar || bar.SelectedTab == Tab.Home;
     public static bool IsSettingsVisible => SettingsUI.Instance?.IsVisible ?? false;

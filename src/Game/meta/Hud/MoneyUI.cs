@@ -27,6 +27,8 @@ public sealed class MoneyUI : Component
         AllCollectionsUI.OnHide += Show;
         TrophyRoadUI.OnShow += Hide;
         TrophyRoadUI.OnHide += Show;
+        GameEventsUI.OnShow += Hide;
+        GameEventsUI.OnHide += Show;
         TournamentScreens.Subscribe(OnTournamentUI);
     }
 
@@ -43,6 +45,8 @@ public sealed class MoneyUI : Component
         AllCollectionsUI.OnHide -= Show;
         TrophyRoadUI.OnShow -= Hide;
         TrophyRoadUI.OnHide -= Show;
+        GameEventsUI.OnShow -= Hide;
+        GameEventsUI.OnHide -= Show;
         TournamentScreens.Unsubscribe(OnTournamentUI);
     }
 
@@ -75,6 +79,8 @@ public sealed class GemsUI : Component
         AllCollectionsUI.OnHide += Show;
         TrophyRoadUI.OnShow += Hide;
         TrophyRoadUI.OnHide += Show;
+        GameEventsUI.OnShow += Hide;
+        GameEventsUI.OnHide += Show;
         TournamentScreens.Subscribe(OnTournamentUI);
     }
 
@@ -84,6 +90,8 @@ public sealed class GemsUI : Component
         AllCollectionsUI.OnHide -= Show;
         TrophyRoadUI.OnShow -= Hide;
         TrophyRoadUI.OnHide -= Show;
+        GameEventsUI.OnShow -= Hide;
+        GameEventsUI.OnHide -= Show;
         TournamentScreens.Unsubscribe(OnTournamentUI);
         if (_shop == null) return;
         _shop.OnEnter -= Show;

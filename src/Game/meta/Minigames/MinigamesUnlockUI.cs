@@ -77,6 +77,8 @@ public sealed class MinigamesUnlockUI : Component
         IAP.IAPShopUI.OnShopUI += OnShopTab;
         TrophyRoadUI.OnShow += OnCollectionsShown;
         TrophyRoadUI.OnHide += OnCollectionsHidden;
+        GameEventsUI.OnShow += OnCollectionsShown;
+        GameEventsUI.OnHide += OnCollectionsHidden;
     }
 
     protected override void OnDestroy()
@@ -93,6 +95,8 @@ public sealed class MinigamesUnlockUI : Component
         IAP.IAPShopUI.OnShopUI -= OnShopTab;
         TrophyRoadUI.OnShow -= OnCollectionsShown;
         TrophyRoadUI.OnHide -= OnCollectionsHidden;
+        GameEventsUI.OnShow -= OnCollectionsShown;
+        GameEventsUI.OnHide -= OnCollectionsHidden;
     }
 
     protected override void Start() => CheckForNextMinigame(false);

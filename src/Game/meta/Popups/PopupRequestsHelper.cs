@@ -44,6 +44,12 @@ public sealed class PopupRequestsHelper : Component
     public LocalizedString trophyRoadDoubleTrophiesPopupTitle = new("Tournament", "popup_double_trophies_title");
     public LocalizedString trophyRoadDoubleTrophiesPopupButton = new("Tournament", "popup_double_trophies_button");
     public LocalizedString letsGo = new("UI", "button_lets_go");
+    public LocalizedString nextGamePopupTitle = new("Events", "popup_next_game_title");
+    public LocalizedString nextGamePopupSubtitle = new("Events", "popup_next_game_subtitle");
+    public LocalizedString nextGamePopupSubtitlePlain = new("Events", "popup_game_name");
+    public LocalizedString newMiniGameUnlockedPopupTitle = new("Events", "popup_game_unlocked_title");
+    public LocalizedString tournamentUnlockedPopupTitle = new("Events", "popup_tournament_unlocked_title");
+    public LocalizedString tournamentUnlockedPopupSubtitle = new("Events", "popup_tournament_unlocked_subtitle");
     public LocalizedString claim = new("UI", "button_claim");
     public LocalizedString claimX2 = new("UI", "button_claim_x2");
 
@@ -188,12 +194,64 @@ public sealed class PopupRequestsHelper : Component
         });
     }
 
-    // The builders below are queued by the minigame unlock banner, the trophy road, the tournaments and
-    // the timed events; each logs until its screen exists.
+    public const string GameGifLabelPrefix = "Minigame GIF/";
 
-    public static void NextGameToUnlock(GameSettings gameSettings) => NotYet(nameof(NextGameToUnlock));
+    /// <summary>The label of a minigame's preview frames: "Minigame GIF/" and the state's class name.</summary>
+    public static string GameGifLabel(Type gameType) => GameGifLabelPrefix + gameType.Name;
 
-    public static void GameUnlocked(GameSettings gameSettings, Action? callback) => NotYet(nameof(GameUnlocked));
+    /// <summary>
+    /// The preview frames of a minigame, in file order; a minigame without frames shows its challenge
+    /// picture as a single frame.
+    /// </summary>
+    public static Sprite[] LoadGameGIF(Type gameType)
+    {
+        var frames = new List<Sprite>();
+        foreach (var entry in Engine.Assets.SpriteAssets.Instance.WithLabel(GameGifLabel(gameType)))
+            if (SpriteLoader.Preload(entry.Guid) is { } s) frames.Add(s);
+        if (frames.Count == 0 && GameDesign.GetSettings(gameType) is { challengeLevelImage.IsEmpty: false } settings
+            && ResolveSprite(settings.challengeLevelImage) is { } still) frames.Add(still);
+        return frames.ToArray();
+    }
+
+    /// <summary>The frames stay cached with the other preloaded sprites; nothing to release here.</summary>
+    public static void UnloadGameGIF(Sprite[] sprites) { }
+
+    private static IVariable TitleOf(GameSettings s) =>
+        s.title.IsEmpty ? L10n.String(s.name) : new LocalizedString(s.title.table, s.title.key);
+
+    public static void NextGameToUnlock(GameSettings gameSettings)
+    {
+        var h = S;
+        var type = gameSettings.MinigameType;
+        PopupUI.AddRequest(PopupPriority.None, () =>
+        {
+            var frames = type == null ? Array.Empty<Sprite>() : LoadGameGIF(type);
+            PopupUI.SetH1(h.nextGamePopupTitle);
+            PopupUI.SetH2(h.nextGamePopupSubtitle, new[] { TitleOf(gameSettings) });
+            PopupUI.SetAnimationImages(frames);
+            PopupUI.SetConfirmButton(h.ok, () => UnloadGameGIF(frames), false);
+            PopupUI.Show();
+        });
+    }
+
+    public static void GameUnlocked(GameSettings gameSettings, Action? callback)
+    {
+        var h = S;
+        var type = gameSettings.MinigameType;
+        PopupUI.AddRequest(PopupPriority.None, () =>
+        {
+            var frames = type == null ? Array.Empty<Sprite>() : LoadGameGIF(type);
+            PopupUI.SetH1(h.newMiniGameUnlockedPopupTitle);
+            PopupUI.SetH2(h.nextGamePopupSubtitlePlain, new[] { TitleOf(gameSettings) });
+            PopupUI.SetAnimationImages(frames);
+            PopupUI.SetConfirmButton(h.ok, () =>
+            {
+                callback?.Invoke();
+                UnloadGameGIF(frames);
+            }, false);
+            PopupUI.Show();
+        });
+    }
 
     /// <summary>
     /// A reward to claim; a currency reward also offers to double it for a video when one is ready at
@@ -277,9 +335,36 @@ public sealed class PopupRequestsHelper : Component
     private static IVariable LeagueName(TrophyRoadLeagueData league) =>
         league.displayName.IsEmpty ? L10n.String(league.name) : new LocalizedString(league.displayName.table, league.displayName.key);
 
-    public static void ChallengeLevelTierUnlocked(GameTypeSerialized gameType) => NotYet(nameof(ChallengeLevelTierUnlocked));
+    public static void ChallengeLevelTierUnlocked(GameTypeSerialized gameType)
+    {
+        var h = S;
+        var settings = GameDesign.GetSettings(gameType);
+        PopupUI.AddRequest(PopupPriority.None, () =>
+        {
+            PopupUI.SetH1(h.challengeLevel);
+            if (settings != null)
+            {
+                PopupUI.SetH2(h.nextGamePopupSubtitlePlain, new[] { TitleOf(settings) });
+                PopupUI.SetDisplayImage(settings.challengeLevelImage.IsEmpty ? null : ResolveSprite(settings.challengeLevelImage));
+            }
+            PopupUI.SetConfirmButton(h.letsGo, () => TabBar.SelectTab(Tab.Events), false);
+            PopupUI.Show();
+        });
+    }
 
-    public static void TournamentTierUnlocked(TournamentData tournament) => NotYet(nameof(TournamentTierUnlocked));
+    public static void TournamentTierUnlocked(TournamentData tournament)
+    {
+        var h = S;
+        PopupUI.AddRequest(PopupPriority.None, () =>
+        {
+            PopupUI.SetH1(h.tournamentUnlockedPopupTitle);
+            IVariable name = tournament.displayName.IsEmpty ? L10n.String(tournament.name) : new LocalizedString(tournament.displayName.table, tournament.displayName.key);
+            PopupUI.SetH2(h.tournamentUnlockedPopupSubtitle, new[] { name });
+            PopupUI.SetDisplayImage(tournament.previewSprite.IsEmpty ? null : ResolveSprite(tournament.previewSprite));
+            PopupUI.SetConfirmButton(h.letsGo, () => TabBar.SelectTab(Tab.Events), false);
+            PopupUI.Show();
+        });
+    }
 
     /// <summary>Double trophies for the coming match, for a video; the no-thanks countdown plays it as it is.</summary>
     public static void TrophyRoadDoubleTrophies(Action? noThanksCallback)
@@ -326,5 +411,4 @@ public sealed class PopupRequestsHelper : Component
         });
     }
 
-    private static void NotYet(string builder) => Log.Warning("PopupRequestsHelper." + builder + " has no popup yet");
 }

@@ -308,7 +308,7 @@ public static class MetaPrefabs
         TabButton(rect, Tab.TrophyRoad, 3, "tab_trophy_road",
             new TrophyRoadCondition { warningMessageTutorial = UIKit.S("UI", "tab_locked_tutorial"), warningMessageUnlock = UIKit.S("UI", "tab_locked_trophy_road") }, new TrophyRoadAlertBadgeCondition());
         TabButton(rect, Tab.Events, 4, "tab_events",
-            new GameEventsInteractableCondition { tutorialWarningMessage = UIKit.S("UI", "tab_locked_tutorial"), eventsUnlockWarning = UIKit.S("UI", "tab_locked_events") }, null);
+            new GameEventsInteractableCondition { tutorialWarningMessage = UIKit.S("UI", "tab_locked_tutorial"), eventsUnlockWarning = UIKit.S("UI", "tab_locked_events") }, new EventsAlertBadgeCondition());
         return bar;
     }
 

@@ -179,3 +179,9 @@ public sealed class TrophyRoadAlertBadgeCondition : AlertBadgeCondition
             && TrophyRoadCondition.FirstLeagueUnlocked();
     }
 }
+
+/// <summary>The events badge: some unlocked event is still open.</summary>
+public sealed class EventsAlertBadgeCondition : AlertBadgeCondition
+{
+    public override bool AlertBadgeActive() => GameEventsManager.HasUncompletedEvents();
+}

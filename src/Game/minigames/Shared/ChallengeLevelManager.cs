@@ -16,6 +16,7 @@ public sealed class ChallengeLevelManager : Component
 
     public static ChallengeLevelManager? Instance => _instance.Value;
     public static event Action? OnChallengeLevelCompleted { add => _onChallengeLevelCompleted.Value += value; remove => _onChallengeLevelCompleted.Value -= value; }
+    internal static void RaiseOnChallengeLevelCompleted() => _onChallengeLevelCompleted.Value?.Invoke();
 
     public bool IsDoingChallengeLevel
     {

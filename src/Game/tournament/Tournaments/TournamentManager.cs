@@ -21,6 +21,8 @@ public sealed class TournamentManager : Component
         remove => _onTournamentCompleted.Value -= value;
     }
 
+    internal static void RaiseOnTournamentCompleted(TournamentData tournament) => _onTournamentCompleted.Value?.Invoke(tournament);
+
     private TournamentData? _currentTournament;
     private int _currentMatchIndex;
     private TournamentSave? _tournamentSave;
