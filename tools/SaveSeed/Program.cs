@@ -194,6 +194,15 @@ internal static class Seed
             }
             host.StepFrames(200);
         }
+        // "events-due": the player stands at the progress tournament's pack with the promo boxes opened.
+        if (tasks == "events-due")
+        {
+            var c = saves.collectionSave;
+            c.packIndex = 50;
+            foreach (var (_, box) in GlobalData.CurrentSet.promoBoxByPackId)
+                c.promoBoxSave.unpackedBoxes.Add(box.GetSave<PromoBoxData>());
+            c.SetDirty();
+        }
         host.StepFrames(3);
         Console.WriteLine($"{dir}: card shop with {money} coins, {gems} gems, {online} s online, {levels} levels done {tasks}");
         return 0;

@@ -127,6 +127,8 @@ public static class EventsPrefabs
 
     public static ChallengeCell ChallengeCell(Transform parent)
     {
+        // Made at run time: the texts take their strings before they wake.
+        using var scope = BuildScope.Begin();
         var r = RectTransform.Create("Challenge Cell", parent);
         r.sizeDelta = new Vector2(980, 300);
         var cell = r.sceneObject.AddComponent<ChallengeCell>();
@@ -142,6 +144,8 @@ public static class EventsPrefabs
 
     public static TournamentCell TournamentCell(Transform parent)
     {
+        // Made at run time: the texts take their strings before they wake.
+        using var scope = BuildScope.Begin();
         var r = RectTransform.Create("Tournament Cell", parent);
         r.sizeDelta = new Vector2(980, 400);
         var cell = r.sceneObject.AddComponent<TournamentCell>();
@@ -174,6 +178,8 @@ public static class EventsPrefabs
 
     public static TournamentRewardCell RewardCell(Transform parent)
     {
+        // Made at run time: the texts take their strings before they wake.
+        using var scope = BuildScope.Begin();
         var r = RectTransform.Create("Match Reward", parent);
         r.sizeDelta = new Vector2(160, 170);
         var cell = r.sceneObject.AddComponent<TournamentRewardCell>();
