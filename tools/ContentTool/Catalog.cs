@@ -773,8 +773,9 @@ internal sealed class Catalog
             _events[key] = g;
             _e.Asset($"GameEvents/{path}", type, g, f);
         }
-        Event("sort-challenge", "Sort Challenge", "PRChallengeLevelEventData", true, 180f, 0, 100,
-            new JsonObject { ["game"] = Game("SortGameState"), ["reward"] = Gems(15), ["unlockableAt"] = Pack(0, 40) });
+        // A trophy-road challenge: a progress challenge never unlocks.
+        Event("sort-challenge", "Sort Challenge", "TRChallengeLevelEventData", true, 180f, 0, 100,
+            new JsonObject { ["game"] = Game("SortGameState"), ["reward"] = Gems(15) });
         Event("rookie-cup", "Rookie Cup", "PRTournamentEventData", false, 0f, 1, 5,
             new JsonObject { ["tournament"] = Ref(_tournaments["rookie"]), ["unlockableAt"] = Pack(0, 50) });
         Event("memory-trophy", "Memory Trophy Challenge", "TRChallengeLevelEventData", true, 240f, 0, 150,
@@ -799,6 +800,7 @@ internal sealed class Catalog
             (key: "silver", name: "Silver League", trophies: 300, unlock: (1, 0), percent: 28, tiers: new (int, JsonObject)[]
             {
                 (350, Coins(400)), (450, SuperGift()), (550, CardGift(1, 17)), (650, Tier("TournamentTier", "tournamentEvent", "star-circuit")), (750, Gems(30)),
+                (780, Tier("ChallengeLevelTier", "challengeLevelEvent", "sort-challenge")),
             }),
             (key: "gold", name: "Gold League", trophies: 800, unlock: (1, 40), percent: 8, tiers: new (int, JsonObject)[]
             {
@@ -863,7 +865,9 @@ internal sealed class Catalog
         }
         JsonObject Icon(string key) => _e.Sprite(Id($"task/{key}/icon"), $"Sprites/Tasks/{key}.png", "Tasks");
 
-        var games = new[] { ("sort", "SortGameState", "Easy", 2), ("jigsaw", "JigsawGameState", "Easy", 2), ("memory", "MemoryGameState", "Medium", 3), ("mahjong", "MahjongGameState", "Hard", 4) };
+        var games = new[] { ("sort", "SortGameState", "Easy", 2), ("jigsaw", "JigsawGameState", "Easy", 2), ("memory", "MemoryGameState", "Medium", 3), ("mahjong", "MahjongGameState", "Hard", 4),
+            ("match", "MatchCardsGameState", "Easy", 2), ("cardjam", "CardJamGameState", "Medium", 3), ("findfake", "FindFakeGameState", "Medium", 3),
+            ("battle", "BattleGameState", "Hard", 3) };
         foreach (var (key, state, diff, amount) in games)
             Task($"minigame-{key}", $"Minigame {char.ToUpperInvariant(key[0]) + key[1..]} {diff}", "MinigameTask", diff, amount,
                 diff == "Hard" ? Gems(10) : Coins(100 * amount),
