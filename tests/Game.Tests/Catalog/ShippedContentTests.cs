@@ -63,8 +63,10 @@ public class ShippedCatalogFiguresTests
         Assert.Single(reg.OfType<Trophy>());
 
         foreach (var kind in new[] { typeof(MinigameTask), typeof(NewCardTask), typeof(SellXCardsTask), typeof(TrophyMatchTask), typeof(XPacksTask),
-                     typeof(PRChallengeLevelEventData), typeof(TRChallengeLevelEventData), typeof(PRTournamentEventData), typeof(TRTournamentEventData) })
+                     typeof(TRChallengeLevelEventData), typeof(PRTournamentEventData), typeof(TRTournamentEventData) })
             Assert.Contains(reg.All, a => a.GetType() == kind);
+        // A progress challenge never unlocks, so none is shipped.
+        Assert.DoesNotContain(reg.All, a => a is PRChallengeLevelEventData);
         Assert.True(reg.OfType<DailyRewardData>().Count() >= 7);
         Assert.True(reg.LoadAll<Task>("ScriptableData/Game Tasks").Count >= 5);
         Assert.True(reg.LoadAll<GameEventData>("ScriptableData/GameEvents/").Count >= 4);
