@@ -343,12 +343,14 @@ public sealed class UISystem : IEngineSystem
                 if (world != (pass == 0)) continue;
                 var projector = world ? canvas.worldCamera ?? Rendering.Camera.main : null;
                 if (world && projector == null) continue;
+                var viewProjection = projector?.ViewProjection() ?? default;
                 Collect(canvas, _items);
                 for (int i = 0; i < _items.Count; i++)
                 {
                     var it = _items[i];
                     var g = it.Graphic;
                     if (it.Alpha * g.color.a * g._tint.a <= 0f) continue;
+                    if (world ? OutsideView(g, viewProjection) : OffScreen(g, w, h)) continue;
                     // Clip rectangles are screen-space; a world-space canvas draws unclipped.
                     if (it.Clipped && !world && (it.Clip.width <= 0 || it.Clip.height <= 0)) continue;
                     if (!world && CoversScreen(it, w, h)) { _firstDrawn = _drawItems.Count; covered = true; }
@@ -358,6 +360,22 @@ public sealed class UISystem : IEngineSystem
             }
         }
         return covered;
+    }
+
+    // Both tests allow half the rectangle again on every side: text may run past its rectangle.
+    private static bool OutsideView(Graphic g, in Matrix4x4 viewProjection)
+    {
+        var r = g.rectTransform.rect;
+        var pad = new Vector3(r.width * 0.5f, r.height * 0.5f, 0f);
+        return RenderSystem.OutsideView(g.transform.localToWorldMatrix * viewProjection,
+            new Vector3(r.xMin, r.yMin, 0f) - pad, new Vector3(r.xMax, r.yMax, 0f) + pad);
+    }
+
+    private static bool OffScreen(Graphic g, int w, int h)
+    {
+        if (ScreenBounds(g.rectTransform) is not { } r) return false;
+        float px = r.width * 0.5f, py = r.height * 0.5f;
+        return r.xMax + px < 0 || r.yMax + py < 0 || r.xMin - px > w || r.yMin - py > h;
     }
 
     /// <summary>The graphics <see cref="PrepareDraw"/> listed, in drawing order.</summary>

@@ -107,12 +107,14 @@ public class UIDrawListTests
     }
 
     [Fact]
-    public void FadedCanvasesAndClearGraphicsAreNotDrawnButStillTakeThePointer()
+    public void FadedCanvasesClearAndOffScreenGraphicsAreNotDrawnButStillTakeThePointer()
     {
         using var f = new UIFixture();
         var shown = f.Canvas("shown");
         f.Image("visible", shown.transform, Vector2.Zero, new Vector2(100, 100));
         f.Image("clear", shown.transform, new Vector2(300, 0), new Vector2(100, 100)).color = new Color(1, 1, 1, 0);
+        f.Image("off screen", shown.transform, new Vector2(2000, 0), new Vector2(100, 100));
+        f.Image("half in", shown.transform, new Vector2(560, 0), new Vector2(100, 100));
         var faded = f.Canvas("faded", sortingOrder: 5);
         faded.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
         var blocker = f.Image("under a faded group", faded.transform, new Vector2(0, -400), new Vector2(200, 200));
@@ -121,7 +123,7 @@ public class UIDrawListTests
 
         Assert.False(ui.PrepareDraw());
 
-        Assert.Equal(new[] { "visible" }, Names(ui));
+        Assert.Equal(new[] { "visible", "half in" }, Names(ui));
         Assert.Same(blocker, ui.Raycast(UIFixture.Screen(0, -400)));
     }
 
