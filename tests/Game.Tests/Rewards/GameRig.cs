@@ -12,6 +12,7 @@ namespace Binderbound.Game.Tests.Rewards;
 internal sealed class GameRig : IDisposable
 {
     public const float Dt = 1f / 60f;
+    public const int Seed = 7;
     public readonly string DataFolder;
     private readonly bool _ownsFolder;
     public HeadlessHost Host { get; private set; } = null!;
@@ -31,7 +32,8 @@ internal sealed class GameRig : IDisposable
 
     private void Boot(Action? beforeBoot)
     {
-        Host = new HeadlessHost(new HostOptions { DataFolder = DataFolder, WriteLogFile = false, Debug = _debug, Clock = _clock });
+        // One seed for every rig: a test plays the same deal, throw and draw on every run.
+        Host = new HeadlessHost(new HostOptions { DataFolder = DataFolder, WriteLogFile = false, Debug = _debug, Clock = _clock, Seed = Seed });
         GameScenes.Register(Host);
         beforeBoot?.Invoke();
         Host.LoadFirstScene(GameScenes.Boot);
