@@ -101,6 +101,38 @@ public static class UIKit
         return (b, l, g);
     }
 
+    /// <summary>
+    /// A masked, vertically scrolling list that fills its parent between <paramref name="top"/> and
+    /// <paramref name="bottom"/> insets: children added to the returned content stack down it, full width.
+    /// </summary>
+    public static (RectTransform View, RectTransform Content, ScrollRect Scroll) VerticalScrollList(Transform parent, float top, float bottom, float spacing)
+    {
+        var view = Stretch("Scroll View", parent);
+        view.offsetMax = new Vector2(0, -top);
+        view.offsetMin = new Vector2(0, bottom);
+        view.sceneObject.AddComponent<RectMask2D>();
+        Image(view, null, new Color(0, 0, 0, 0), raycast: true);
+        var content = RectTransform.Create("Content", view.transform);
+        content.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        content.pivot = new Vector2(0.5f, 1f);
+        content.sizeDelta = Vector2.Zero;
+        var layout = content.sceneObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = spacing;
+        layout.padding = new RectOffset(50, 50, 10, 40);
+        layout.childControlHeight = false;
+        layout.childForceExpandHeight = false;
+        layout.childControlWidth = true;
+        layout.childForceExpandWidth = true;
+        layout.childAlignment = TextAnchor.UpperCenter;
+        content.sceneObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        var scroll = view.sceneObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.viewport = view;
+        scroll.horizontal = false;
+        scroll.movementType = ScrollMovementType.Clamped;
+        return (view, content, scroll);
+    }
+
     public static LocalizedString S(string table, string key) => new(table, key);
 }
 

@@ -49,29 +49,7 @@ public static class ShopTabPrefabs
         UIKit.Image(title, UISprites.Pill, UIKit.Purple, sliced: true);
         UIKit.LocalizedLabel(UIKit.Stretch("Text", title.transform), UIKit.S("Shop", "shop_title"), 72, Color.white);
 
-        var view = UIKit.Stretch("Scroll View", screen.transform);
-        view.offsetMax = new Vector2(0, -300);
-        view.offsetMin = new Vector2(0, 250);
-        view.sceneObject.AddComponent<RectMask2D>();
-        UIKit.Image(view, null, new Color(0, 0, 0, 0), raycast: true);
-        var content = RectTransform.Create("Content", view.transform);
-        content.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        content.pivot = Top;
-        content.sizeDelta = Vector2.Zero;
-        var layout = content.sceneObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 30;
-        layout.padding = new RectOffset(50, 50, 10, 40);
-        layout.childControlHeight = false;
-        layout.childForceExpandHeight = false;
-        layout.childControlWidth = true;
-        layout.childForceExpandWidth = true;
-        layout.childAlignment = TextAnchor.UpperCenter;
-        content.sceneObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        var scroll = view.sceneObject.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.viewport = view;
-        scroll.horizontal = false;
-        scroll.movementType = ScrollMovementType.Clamped;
+        var (_, content, scroll) = UIKit.VerticalScrollList(screen.transform, 300, 250, 30);
 
         var sets = GameContent.IsLoaded ? GlobalData.Instance.sets : new List<CardSet>();
         if (!HasProducts()) Log.Warning($"No shop products under '{ProductsPath}'; the Shop tab offers nothing");
