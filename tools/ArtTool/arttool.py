@@ -17,7 +17,7 @@ import os
 import random
 import sys
 
-from PIL import Image, ImageChops, ImageDraw, ImageFilter
+from PIL import Image, ImageChops, ImageDraw, ImageFilter, ImageFont
 
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 CONTENT = os.path.join(ROOT, "content")
@@ -1302,6 +1302,156 @@ TABLE_ART = [
 ]
 
 
+# Find-the-fake: the flaws printed on a forgery (seen small on the card, large through the lens),
+# the stamp on a found fake, the lens's brass rim and the meter's ring.
+def flaw_smudge():
+    """An inky thumb smudge: a dark blot dragged to one side, with the ridges of a print and a few spatters."""
+    n = 128 * SS
+    rng = random.Random(seed_of("flaw-smudge"))
+    img = Image.new("RGBA", (n, n), (40, 22, 16, 0))
+    d = ImageDraw.Draw(img)
+    c = n / 2
+    for _ in range(14):
+        rx, ry = rng.uniform(0.16, 0.26) * n, rng.uniform(0.12, 0.2) * n
+        x, y = c - 0.08 * n + rng.uniform(-0.1, 0.08) * n, c + rng.uniform(-0.08, 0.08) * n
+        d.ellipse((x - rx, y - ry, x + rx, y + ry), fill=(34, 18, 12, rng.randint(170, 230)))
+    for k in range(7):
+        y = c + (k - 3) * 0.05 * n
+        d.line((c - 0.05 * n, y, c + 0.46 * n, y + rng.uniform(-0.04, 0.04) * n), fill=(34, 18, 12, 200 - k * 14), width=int(0.04 * n))
+    for k in range(6):
+        r = (0.04 + 0.035 * k) * n
+        d.arc((c - r - 0.1 * n, c - r * 0.8, c + r - 0.1 * n, c + r * 0.8), 200, 520, fill=(120, 86, 66, 170), width=max(1, int(0.012 * n)))
+    for _ in range(9):
+        a, dist = rng.uniform(0, 2 * math.pi), rng.uniform(0.28, 0.44) * n
+        r = rng.uniform(0.012, 0.035) * n
+        x, y = c + math.cos(a) * dist, c + math.sin(a) * dist * 0.8
+        d.ellipse((x - r, y - r, x + r, y + r), fill=(40, 22, 16, 200))
+    img = img.filter(ImageFilter.GaussianBlur(1.2 * SS))
+    return img.resize((128, 128), Image.LANCZOS)
+
+
+def flaw_misprint():
+    """A misregistered print: a star and two lines of small print in black, their cyan and magenta plates shifted off."""
+    n = 128 * SS
+    img = Image.new("RGBA", (n, n), (0, 0, 0, 0))
+    c = n / 2
+    for col, dx, dy in (((0, 200, 240, 210), 0.07, -0.04), ((240, 30, 170, 210), -0.06, 0.05), ((20, 14, 30, 245), 0.0, 0.0)):
+        layer = Image.new("RGBA", (n, n), (0, 0, 0, 0))
+        d = ImageDraw.Draw(layer)
+        ox, oy = c + dx * n, c + dy * n
+        d.polygon(star_points(ox, oy - 0.12 * n, 0.2 * n, 0.085 * n), fill=col)
+        for k, w in ((0, 0.5), (1, 0.36)):
+            y = oy + (0.16 + 0.1 * k) * n
+            d.rounded_rectangle((ox - w / 2 * n, y, ox + w / 2 * n, y + 0.045 * n), int(0.02 * n), fill=col)
+        img = Image.alpha_composite(img, layer)
+    return img.resize((128, 128), Image.LANCZOS)
+
+
+def flaw_colour():
+    """A patch inked in the wrong colour: a ragged lime blot with a coarse halftone and a magenta fringe."""
+    n = 128 * SS
+    rng = random.Random(seed_of("flaw-colour"))
+    mask = Image.new("L", (n, n), 0)
+    d = ImageDraw.Draw(mask)
+    c = n / 2
+    pts = []
+    for k in range(22):
+        a = k * 2 * math.pi / 22
+        r = rng.uniform(0.3, 0.44) * n
+        pts.append((c + math.cos(a) * r, c + math.sin(a) * r))
+    d.polygon(pts, fill=255)
+    mask = mask.filter(ImageFilter.GaussianBlur(1.5 * SS))
+    fringe = Image.new("RGBA", (n, n), (230, 40, 160, 0))
+    fringe.putalpha(mask.point(lambda v: 200 if 20 < v < 235 else 0).filter(ImageFilter.GaussianBlur(2 * SS)))
+    patch = Image.new("RGBA", (n, n), (150, 230, 40, 0))
+    patch.putalpha(mask.point(lambda v: v * 225 // 255))
+    dots = Image.new("RGBA", (n, n), (0, 0, 0, 0))
+    dd = ImageDraw.Draw(dots)
+    step = 0.085 * n
+    for i in range(-1, 14):
+        for j in range(-1, 14):
+            x, y = i * step + (j % 2) * step / 2, j * step
+            r = step * 0.28
+            dd.ellipse((x - r, y - r, x + r, y + r), fill=(60, 120, 10, 170))
+    dots.putalpha(ImageChops.multiply(dots.getchannel("A"), mask))
+    img = Image.alpha_composite(Image.alpha_composite(fringe, patch), dots)
+    return img.resize((128, 128), Image.LANCZOS)
+
+
+def fake_stamp():
+    """A red rubber stamp, a little worn: a double frame round "FAKE" and a square seal with 赝 (forgery)."""
+    w, h = 512 * SS, 256 * SS
+    ink = (214, 34, 46)
+    rng = random.Random(seed_of("fake-stamp"))
+    mask = Image.new("L", (w, h), 0)
+    d = ImageDraw.Draw(mask)
+    m = 14 * SS
+    d.rounded_rectangle((m, m, w - m, h - m), 26 * SS, outline=255, width=12 * SS)
+    d.rounded_rectangle((m + 22 * SS, m + 22 * SS, w - m - 22 * SS, h - m - 22 * SS), 16 * SS, outline=255, width=4 * SS)
+    font_path = os.path.join(CONTENT, "Fonts", "NotoSansSC-Subset.otf")
+    latin = ImageFont.truetype(font_path, 112 * SS)
+    d.text((192 * SS, h / 2 + 4 * SS), "FAKE", font=latin, fill=255, anchor="mm", stroke_width=5 * SS, stroke_fill=255)
+    sx0, sy0, side = 344 * SS, h / 2 - 60 * SS, 120 * SS
+    d.rectangle((sx0, sy0, sx0 + side, sy0 + side), fill=255)
+    cjk = ImageFont.truetype(font_path, 96 * SS)
+    d.text((sx0 + side / 2, sy0 + side / 2), "\u8d5d", font=cjk, fill=0, anchor="mm", stroke_width=2 * SS, stroke_fill=0)
+    # Wear: specks where the ink did not take, and a slightly rough edge.
+    wear = Image.new("L", (w, h), 255)
+    dw = ImageDraw.Draw(wear)
+    for _ in range(260):
+        x, y = rng.uniform(0, w), rng.uniform(0, h)
+        r = rng.uniform(1, 3.5) * SS
+        dw.ellipse((x - r, y - r, x + r, y + r), fill=rng.randint(40, 170))
+    mask = ImageChops.multiply(mask.filter(ImageFilter.GaussianBlur(0.8 * SS)), wear.filter(ImageFilter.GaussianBlur(0.7 * SS)))
+    img = Image.new("RGBA", (w, h), rgba(ink, 0))
+    img.putalpha(mask.point(lambda v: v * 235 // 255))
+    return img.resize((512, 256), Image.LANCZOS)
+
+
+def lens_rim():
+    """The magnifying glass's brass rim round a clear middle, with a glint on the glass at the upper left."""
+    n = 256 * SS
+    img = Image.new("RGBA", (n, n), (0, 0, 0, 0))
+    d = ImageDraw.Draw(img)
+    c = n / 2
+    outer, inner = 0.5 * n - 2 * SS, 0.42 * n
+    for k in range(int(outer - inner)):
+        t = k / (outer - inner)
+        col = mix((120, 78, 30), (238, 196, 110), math.sin(t * math.pi) ** 0.7)
+        r = outer - k
+        d.ellipse((c - r, c - r, c + r, c + r), outline=rgba(col), width=2)
+    d.ellipse((c - outer, c - outer, c + outer, c + outer), outline=(70, 44, 18, 255), width=3 * SS)
+    d.ellipse((c - inner, c - inner, c + inner, c + inner), outline=(70, 44, 18, 255), width=3 * SS)
+    glint = Image.new("RGBA", (n, n), (0, 0, 0, 0))
+    dg = ImageDraw.Draw(glint)
+    r = 0.34 * n
+    dg.arc((c - r, c - r, c + r, c + r), 200, 245, fill=(255, 255, 255, 120), width=int(0.035 * n))
+    dg.arc((c - r + 0.04 * n, c - r + 0.04 * n, c + r - 0.04 * n, c + r - 0.04 * n), 212, 232, fill=(255, 255, 255, 80), width=int(0.015 * n))
+    glint = glint.filter(ImageFilter.GaussianBlur(1.5 * SS))
+    img = Image.alpha_composite(img, glint)
+    return img.resize((256, 256), Image.LANCZOS)
+
+
+def meter_ring():
+    """The meter's ring, white so the image colour tints it."""
+    n = 128 * SS
+    img = Image.new("RGBA", (n, n), (255, 255, 255, 0))
+    d = ImageDraw.Draw(img)
+    c = n / 2
+    d.ellipse((c - 0.49 * n, c - 0.49 * n, c + 0.49 * n, c + 0.49 * n), outline=(255, 255, 255, 255), width=int(0.1 * n))
+    return img.resize((128, 128), Image.LANCZOS)
+
+
+FIND_FAKE_ART = [
+    ("Sprites/Minigames/FindFake/flaw-smudge.png", flaw_smudge),
+    ("Sprites/Minigames/FindFake/flaw-misprint.png", flaw_misprint),
+    ("Sprites/Minigames/FindFake/flaw-colour.png", flaw_colour),
+    ("Sprites/Minigames/FindFake/fake-stamp.png", fake_stamp),
+    ("Sprites/Minigames/FindFake/lens-rim.png", lens_rim),
+    ("Sprites/Minigames/FindFake/meter-ring.png", meter_ring),
+]
+
+
 TEMPLATES = [
     ("Sprites/Cards/Templates/card-template-full.png", "full"),
     ("Sprites/Cards/Templates/card-template-join.png", "join"),
@@ -1338,7 +1488,7 @@ def main():
                 lifted = rel[:-4] + "-creature.png"
                 write(lifted, guid_of(lifted), [label], hires(card_creature, card))
                 count += 1
-    for rel, draw in TABLE_ART:
+    for rel, draw in TABLE_ART + FIND_FAKE_ART:
         if only and only not in rel:
             continue
         write(rel, guid_of(rel), ["Minigames"], draw())

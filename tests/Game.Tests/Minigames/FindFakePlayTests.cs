@@ -115,6 +115,36 @@ public class FindFakePlayTests
     }
 
     [Fact]
+    public void The_glass_shows_the_zoom_cameras_picture_of_what_lies_behind_it_enlarged()
+    {
+        using var rig = new GameRig();
+        Open(rig);
+        Assert.True(WaitForLens(rig));
+        var spot = Lens.Spot!;
+        rig.Host.Press(Screen(spot.transform.position + new Vector3(0.3f, 0f, 0.2f)));
+        rig.Seconds(1f);
+        var cam = Lens.LensCamera!;
+        var picture = cam.targetTexture!;
+        Assert.Contains(Lens.GetComponentsInChildren<MeshRenderer>(), r => r.material.mainTexture == picture.texture);
+        Assert.Equal(-Lens.zoomAmount, cam.transform.localPosition.Y, 3);
+        // The picture's middle is where the player sees through the glass's middle.
+        var p = Lens.ReferencePoint;
+        var middle = cam.WorldToScreenPoint(p);
+        Assert.Equal(picture.width / 2f, middle.X, 0);
+        Assert.Equal(picture.height / 2f, middle.Y, 0);
+        // A stretch of the cards takes up a larger part of the glass in the picture than on the screen.
+        var main = Camera.main!;
+        var step = new Vector3(0.5f, 0f, 0f);
+        float inPicture = Vector3.Distance(cam.WorldToScreenPoint(p + step), middle) / picture.width;
+        var glassAt = Lens.transform.position;
+        var edge = new Vector3(FindFakeSceneBuilder.GlassRadius, 0f, 0f);
+        float glassOnScreen = Vector2.Distance(Screen(glassAt + edge), Screen(glassAt - edge));
+        float onScreen = Vector2.Distance(Screen(p + step), Screen(p)) / glassOnScreen;
+        Assert.InRange(inPicture / onScreen, FindFakeSceneBuilder.LensMagnification * 0.9f, FindFakeSceneBuilder.LensMagnification * 1.1f);
+        rig.Host.Release(Screen(p));
+    }
+
+    [Fact]
     public void A_skip_while_the_meter_fills_ends_the_level_once_and_nothing_is_found_after_it()
     {
         using var rig = new GameRig();

@@ -24,6 +24,15 @@ public static class FindFakeSceneBuilder
     // The lens's scene values: a flaw is read closer than the arrow's hook, and the meter takes a moment.
     public const float SpotTreshold = 0.55f, HookedTreshold = 2f, ZoomAmount = 2.5f, FillTime = 1.2f, IndicatorRadius = 1.6f;
 
+    /// <summary>The glass's radius, and how much larger the cards behind it show in it while the lens works.</summary>
+    public const float GlassRadius = 1.4f, LensMagnification = 2.5f;
+
+    /// <summary>The zoom camera's picture: about the glass's size on a 540 × 960 screen, twice over for sharpness.</summary>
+    public const int ZoomTextureSize = 256;
+
+    public const string ArtFolder = "Sprites/Minigames/FindFake/";
+    public static readonly string[] FlawPictures = { "flaw-smudge.png", "flaw-misprint.png", "flaw-colour.png" };
+
     public static void Build(FindFakeGameState state, SceneObject? camera)
     {
         var t = state.transform;
@@ -40,8 +49,9 @@ public static class FindFakeSceneBuilder
         var deckObject = new SceneObject(MinigameState.TablePrefix + " Deck", t);
         deckObject.transform.localPosition = DeckAt;
         var deck = deckObject.AddComponent<FindFakeDeck>();
-        var flaws = new[] { Texture.Load("Sprites/UI/icon_star.png"), Texture.Load("Sprites/UI/circle.png"), Texture.Load("Sprites/UI/icon_gem.png") };
-        var stamp = Texture.Load("Sprites/UI/close.png");
+        var flaws = new Texture[FlawPictures.Length];
+        for (int i = 0; i < flaws.Length; i++) flaws[i] = Texture.Load(ArtFolder + FlawPictures[i]);
+        var stamp = Texture.Load(ArtFolder + "fake-stamp.png");
         deck.cardPrefab = parent => Card(parent, flaws, stamp);
         state.deck = deck;
         state.magGlass = Lens(t);
@@ -90,11 +100,15 @@ public static class FindFakeSceneBuilder
         var spot = spotObject.AddComponent<FindFakeSpot>();
         spot.fillTime = FillTime;
         spot.spotsSprites = flaws;
-        spot.picture = Quad(spotObject.transform, "Picture", Vector3.Zero, new Vector2(0.42f, 0.42f), Color.Parse("#5A1E1ECC"), flaws.Length > 0 ? flaws[0] : null);
+        spot.picture = Quad(spotObject.transform, "Picture", Vector3.Zero, new Vector2(0.5f, 0.5f), Color.white, flaws.Length > 0 ? flaws[0] : null);
         spot.radialFill = Meter(spotObject.transform);
         card.spot = spot;
 
-        var tag = Quad(root.transform, "Fake Stamp", new Vector3(0f, 0.06f, 0f), new Vector2(CardWidth * 0.9f, CardWidth * 0.9f), Color.Parse("#E0303AFF"), stamp);
+        // The stamping animation scales the stamp from 3 down to 1, so its mesh carries its size.
+        var tag = Quad(root.transform, "Fake Stamp", new Vector3(0f, 0.06f, 0f), Vector2.One, Color.white, stamp);
+        tag.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 12f * MathF.PI / 180f) * tag.transform.localRotation;
+        tag.meshKind = MeshKind.Custom;
+        tag.mesh = StampQuad;
         tag.sceneObject.SetActive(false);
         animator.fakeTag = tag;
 
@@ -117,10 +131,11 @@ public static class FindFakeSceneBuilder
         return card;
     }
 
-    // A ring around the flaw on a world-space canvas, filling round while the lens looks at it.
+    // A ring around the flaw on a world-space canvas, filling round while the lens looks at it; drawn
+    // over the glass, it frames the flaw the glass shows enlarged when the lens is centred on it.
     private static Image Meter(Transform parent)
     {
-        const float pixels = 100f, size = 1.5f;
+        const float pixels = 128f, size = 1.9f;
         var o = new SceneObject("Meter", parent);
         o.transform.localPosition = new Vector3(0f, 0.03f, 0f);
         o.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
@@ -128,7 +143,7 @@ public static class FindFakeSceneBuilder
         o.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
         var rt = RectTransform.Of(o);
         rt.sizeDelta = new Vector2(pixels, pixels);
-        var img = UIKit.Image(UIKit.Stretch("Fill", o.transform), UISprites.Circle, new Color(0.3f, 0.95f, 0.45f, 0.75f));
+        var img = UIKit.Image(UIKit.Stretch("Fill", o.transform), Sprite.Create(Texture.Load(ArtFolder + "meter-ring.png")), new Color(0.45f, 1f, 0.55f, 0.95f));
         img.type = ImageType.Filled;
         img.fillMethod = FillMethod.Radial360;
         img.fillAmount = 0f;
@@ -146,8 +161,20 @@ public static class FindFakeSceneBuilder
         lens.zoomAmount = ZoomAmount;
         lens.indicatorRadius = IndicatorRadius;
         lens.cardsHeight = parent.position.Y + CardHeight;
-        // A faint glass the cards show through.
-        Quad(o.transform, "Glass", Vector3.Zero, new Vector2(2.8f, 2.8f), new Color(0.8f, 0.95f, 1f, 0.18f), Texture.Load("Sprites/UI/circle.png"));
+        // The glass shows what the zoom camera under it sees; a brass rim with a glint around it.
+        var zoom = new RenderTexture(ZoomTextureSize, ZoomTextureSize, "Lens Zoom");
+        var glass = Quad(o.transform, "Glass", Vector3.Zero, new Vector2(GlassRadius * 2f, GlassRadius * 2f), Color.white, zoom.texture);
+        glass.material.renderMode = RenderMode.Opaque;
+        glass.meshKind = MeshKind.Custom;
+        glass.mesh = Disc(48);
+        Quad(o.transform, "Rim", new Vector3(0f, 0.02f, 0f), new Vector2(GlassRadius * 2.3f, GlassRadius * 2.3f), Color.white, Texture.Load(ArtFolder + "lens-rim.png"));
+        var camObject = new SceneObject("Lens Camera", o.transform);
+        var cam = camObject.AddComponent<Camera>();
+        cam.fieldOfView = LensFieldOfView();
+        cam.nearClipPlane = 0.3f;
+        cam.farClipPlane = 40f;
+        cam.backgroundColor = Color.Parse("#1E5C46FF");
+        cam.targetTexture = zoom;
         var handle = Box(o.transform, "Handle", new Vector3(1.55f, -0.05f, 1.55f), new Vector3(0.45f, 0.3f, 2.2f), Color.Parse("#7A4A2AFF"));
         handle.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
         var arrow = new SceneObject("Arrow", o.transform);
@@ -157,6 +184,50 @@ public static class FindFakeSceneBuilder
         lens.indicatorTrans = arrow;
         arrow.SetActive(false);
         return lens;
+    }
+
+    /// <summary>
+    /// The zoom camera's vertical field of view: at the working place, zoomAmount under the glass, it
+    /// sees the part of the cards the bare glass would cover, shrunk by <see cref="LensMagnification"/>.
+    /// </summary>
+    public static float LensFieldOfView()
+    {
+        float eye = CameraHeight - CardHeight;
+        float glass = LensRest.Y + MagnifyGlass.AwakeOffset.Y - CardHeight;
+        float seen = GlassRadius * eye / (eye - glass);
+        return 2f * MathF.Atan(seen / LensMagnification / (glass - ZoomAmount)) * 180f / MathF.PI;
+    }
+
+    private static readonly Mesh StampQuad = new()
+    {
+        name = "Fake Stamp",
+        vertices = [new(-CardWidth * 0.48f, -CardWidth * 0.24f, 0), new(CardWidth * 0.48f, -CardWidth * 0.24f, 0), new(CardWidth * 0.48f, CardWidth * 0.24f, 0), new(-CardWidth * 0.48f, CardWidth * 0.24f, 0)],
+        uv = [new(0, 1), new(1, 1), new(1, 0), new(0, 0)],
+        normals = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+        triangles = [0, 1, 2, 0, 2, 3],
+    };
+
+    // A flat round mesh of radius 0.5 in the XY plane facing +Z, its picture mapped across it like a quad's.
+    private static Mesh Disc(int segments)
+    {
+        var vertices = new Vector3[segments + 1];
+        var uv = new Vector2[segments + 1];
+        var normals = new Vector3[segments + 1];
+        var triangles = new int[segments * 3];
+        uv[0] = new Vector2(0.5f, 0.5f);
+        normals[0] = Vector3.UnitZ;
+        for (int i = 0; i < segments; i++)
+        {
+            float a = i * 2f * MathF.PI / segments;
+            float x = 0.5f * MathF.Cos(a), y = 0.5f * MathF.Sin(a);
+            vertices[i + 1] = new Vector3(x, y, 0f);
+            uv[i + 1] = new Vector2(0.5f + x, 0.5f - y);
+            normals[i + 1] = Vector3.UnitZ;
+            triangles[i * 3] = 0;
+            triangles[i * 3 + 1] = i + 1;
+            triangles[i * 3 + 2] = i + 1 == segments ? 1 : i + 2;
+        }
+        return new Mesh { name = "Lens Disc", vertices = vertices, uv = uv, normals = normals, triangles = triangles };
     }
 
     private static void Tutorial()

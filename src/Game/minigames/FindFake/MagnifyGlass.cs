@@ -10,7 +10,8 @@ namespace Binderbound;
 /// <summary>
 /// The lens of Find-the-fake: it rises to its working place when a turn's cards have landed, follows the
 /// finger over a level plane, points its arrow at the hidden flaw while far from it, and fills the
-/// flaw's meter while it looks at it.
+/// flaw's meter while it looks at it. Its zoom camera (a child under the glass) draws into the glass's
+/// render texture; it comes down by <see cref="zoomAmount"/> while the lens works.
 /// </summary>
 public class MagnifyGlass : Component
 {
@@ -151,6 +152,18 @@ public class MagnifyGlass : Component
             transform.position = Smoothing.SmoothDamp(transform.position, AwakePos, ref _velocity, smoothFollowTime, dt);
         }
     }
+
+    // After the follow and the waking tween: the zoom camera under the glass looks where the player sees
+    // through the glass's middle, the main view's way up, so the glass shows the cards behind it enlarged.
+    protected override void LateUpdate()
+    {
+        if (_lensCam == null) return;
+        var up = _cam != null ? _cam.transform.up : -Vector3.UnitZ;
+        _lensCam.transform.LookAt(ReferencePoint, up);
+    }
+
+    /// <summary>The camera that draws the glass's picture, or null.</summary>
+    public Camera? LensCamera => _lensCam;
 
     private void CheckSpot(FindFakeSpot spot)
     {
