@@ -40,10 +40,12 @@ public sealed class FrameReport
 
     public string Summary()
     {
+        // The byte count first: reading /proc allocates, and that is the report's cost, not the frames'.
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _startAlloc;
         double seconds = Stopwatch.GetElapsedTime(_startTicks).TotalSeconds;
         int n = Math.Max(1, _frames);
         double cpu = (ProcessCpuMilliseconds() - _startCpuMs) / n;
-        double bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - _startAlloc) / n;
+        double bytes = (double)allocated / n;
         double draws = (double)(RenderStats.Draws - _startDraws) / n;
         var sorted = _intervals.ToArray();
         Array.Sort(sorted);

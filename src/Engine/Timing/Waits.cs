@@ -13,11 +13,14 @@ public abstract class YieldInstruction
 
 internal enum WaitKind { NextFrame, Seconds, SecondsRealtime, EndOfFrame, Predicate }
 
-/// <summary>Waits this many seconds of scaled time, counted from the next frame on.</summary>
+/// <summary>
+/// Waits this many seconds of scaled time, counted from the next frame on. One wait can be yielded
+/// again and again (its length is read when it is yielded), so a looping sequence keeps one.
+/// </summary>
 public sealed class WaitForSeconds : YieldInstruction
 {
     public WaitForSeconds(float seconds) => Seconds = seconds;
-    public float Seconds { get; }
+    public float Seconds { get; set; }
     internal override WaitKind Kind => WaitKind.Seconds;
 }
 

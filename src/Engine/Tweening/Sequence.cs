@@ -267,6 +267,14 @@ public sealed class Sequence : Tween
         _nextCallback = 0;
     }
 
+    internal override void Rewound()
+    {
+        base.Rewound();
+        _gotoVersion++;
+        ResetPass();
+        for (int i = 0; i < _items.Count; i++) _items[i].Tween?.Rewound();
+    }
+
     internal override void KillInternal()
     {
         if (!_active) return;

@@ -22,6 +22,9 @@ public abstract class Tween
     internal bool _started;
     internal bool _stepped;
     internal bool _inSequence;
+    internal bool _autoKill = true;
+    // Frame of the last Restart: the tween waits for the next frame's tween step, like a new one.
+    internal int _restartFrame = -1;
 
     internal float _delay;
     internal float _duration;
@@ -57,7 +60,7 @@ public abstract class Tween
     public object? target => _target;
     public object? id => _id;
 
-    /// <summary>False once killed or, for a tween that is not inside a sequence, finished.</summary>
+    /// <summary>False once killed or, for a tween that is not inside a sequence, finished (unless kept alive by <c>SetAutoKill(false)</c>).</summary>
     public bool IsActive() => _active;
 
     public bool IsComplete() => _complete;
@@ -117,10 +120,39 @@ public abstract class Tween
         KillInternal();
     }
 
+    /// <summary>
+    /// Plays a tween kept alive by <c>SetAutoKill(false)</c> again from its beginning: its delay, its
+    /// callbacks, and start values read again at its first step, which is the next frame's tween
+    /// step. Looping animations restart one tween instead of building a new one every cycle.
+    /// </summary>
+    public void Restart()
+    {
+        if (!_active) return;
+        if (_parent != null)
+        {
+            Log.Warning("A tween inside a sequence can't be restarted by itself; restart the sequence");
+            return;
+        }
+        Rewound();
+        _paused = false;
+        _restartFrame = EngineContext.Current.Time.FrameCount;
+    }
+
+    /// <summary>Back to the state of a tween that has not taken its first step.</summary>
+    internal virtual void Rewound()
+    {
+        _started = false;
+        _stepped = false;
+        _complete = false;
+        _elapsed = 0;
+        _lastTime = double.NaN;
+        _loop = 0;
+    }
+
     /// <summary>A wait for a step sequence: over once the tween is complete or killed.</summary>
     public ConditionWait WaitForCompletion() => new TweenCompletionWait(this);
 
-    /// <summary>A wait for a step sequence: over once the tween is killed (a finished tween counts as killed).</summary>
+    /// <summary>A wait for a step sequence: over once the tween is killed (a finished tween counts as killed, unless kept alive).</summary>
     public ConditionWait WaitForKill() => new TweenKillWait(this);
 
     // ---- internals shared by tweeners and sequences ----
@@ -180,7 +212,7 @@ public abstract class Tween
         if (_complete) return;
         _complete = true;
         Fire(_onComplete);
-        if (_parent == null && _active) KillInternal();
+        if (_parent == null && _active && _autoKill) KillInternal();
     }
 
     internal virtual void KillInternal()

@@ -56,7 +56,7 @@ public sealed class TweenManager : IEngineSystem
         {
             var t = list[i];
             if (!t._active) { _dirty = true; continue; }
-            if (t._parent != null || t._paused) continue;
+            if (t._parent != null || t._paused || t._restartFrame >= frame) continue;
             float d = t._unscaled ? udt : dt;
             if (t._stepped && d == 0f) continue;
             if (t._target is EngineObject { IsAlive: false })
@@ -64,6 +64,8 @@ public sealed class TweenManager : IEngineSystem
                 t.KillInternal();
                 continue;
             }
+            // A finished tween kept alive for a restart waits at its end.
+            if (t._complete) continue;
             t._stepped = true;
             t._elapsed += d;
             Run(t, t._elapsed, force: false);

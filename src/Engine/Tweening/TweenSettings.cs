@@ -55,6 +55,16 @@ public static class TweenSettings
         return t;
     }
 
+    /// <summary>
+    /// With false a finished tween stays alive (complete, no longer stepped) until it is killed, so it
+    /// can be played again with <see cref="Tween.Restart"/>. Inside a sequence only the sequence's own setting counts.
+    /// </summary>
+    public static T SetAutoKill<T>(this T t, bool autoKill) where T : Tween
+    {
+        t._autoKill = autoKill;
+        return t;
+    }
+
     /// <summary>With true the tween runs on unscaled time, so it goes on while the time scale is 0.</summary>
     public static T SetUpdate<T>(this T t, bool isIndependentUpdate) where T : Tween
     {

@@ -42,6 +42,18 @@ public abstract class ValueTween<T> : Tweener where T : struct
         return this;
     }
 
+    /// <summary>A new end value and length for a tween that is not inside a sequence (a kept-alive tween before its <c>Restart</c>).</summary>
+    public ValueTween<T> ChangeEndValue(T value, float duration)
+    {
+        if (_inSequence)
+        {
+            Log.Warning("The length of a tween inside a sequence can't be changed");
+            return ChangeEndValue(value);
+        }
+        _duration = duration < 0f || float.IsNaN(duration) ? 0f : duration;
+        return ChangeEndValue(value);
+    }
+
     private protected abstract T Lerp(T a, T b, float u);
     private protected abstract T Add(T a, T b);
     private protected abstract T Subtract(T a, T b);

@@ -93,6 +93,15 @@ public class DrawListTests
     [InlineData("garbage", null)]
     public void ProcessCpuTimeIsReadFromTheStatLine(string stat, double? ms) =>
         Assert.Equal(ms, FrameReport.ParseProcStat(stat));
+
+    // Reading the CPU time allocates; the report must not count that against the frames.
+    [Fact]
+    public void TheReportCountsNoBytesOfItsOwn()
+    {
+        var report = new FrameReport();
+        for (int i = 0; i < 10; i++) report.Frame(16.7);
+        Assert.EndsWith(" 0 B/frame", report.Summary());
+    }
 }
 
 public class UIDrawListTests

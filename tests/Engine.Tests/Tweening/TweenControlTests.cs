@@ -175,4 +175,74 @@ public class TweenControlTests
         Assert.Contains(w.Host.Context.LogEntries, e => e.Message.Contains("setter"));
         Assert.Contains(w.Host.Context.LogEntries, e => e.Message.Contains("callback"));
     }
+
+    // A kept-alive sequence: held at its end, replayed from its start by Restart, and cheap to replay.
+    [Fact]
+    public void AKeptAliveSequenceRestartsFromItsStartWithoutAllocating()
+    {
+        using var w = new TweenWorld();
+        float v = 0f;
+        int starts = 0, ends = 0;
+        Action noteStart = () => starts++, noteEnd = () => ends++;
+        var seq = DOTween.Sequence()
+            .AppendCallback(noteStart)
+            .Append(DOTween.To(() => v, x => v = x, 1f, 0.5f).SetEase(Ease.Linear))
+            .AppendCallback(noteEnd)
+            .SetAutoKill(false);
+        w.Step(3);
+        Assert.True(seq.IsActive() && seq.IsComplete() && !seq.IsPlaying());
+        Assert.Equal((1, 1, 1f), (starts, ends, v));
+        w.Step(2);
+        Assert.Equal((1, 1), (starts, ends));
+
+        // The child reads its start again: from 0.5 this time, not from where it first began.
+        v = 0.5f;
+        var hook = w.Object.AddComponent<UpdateHook>();
+        for (int round = 0; round < 3; round++)
+        {
+            // Restarted inside a frame: the first step is the next frame's tween step, as for a new tween.
+            hook.Run = seq.Restart;
+            w.Step();
+            Assert.True(seq.IsPlaying());
+            Assert.Equal(0.5f, v);
+            w.Step();
+            Assert.Equal(0.75f, v, 5);
+            w.Step();
+            Assert.Equal(1f, v);
+            Assert.True(seq.IsComplete());
+            v = 0.5f;
+        }
+        Assert.Equal((4, 4), (starts, ends));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 5; round++) { seq.Restart(); w.Step(3); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Paused half-way, it is not playing; killed, it cannot be restarted.
+        seq.Restart();
+        w.Step(2);
+        seq.Pause();
+        Assert.False(seq.IsPlaying());
+        seq.Kill();
+        seq.Restart();
+        w.Step(3);
+        Assert.False(seq.IsActive());
+        Assert.Equal(10, starts);
+    }
+
+    [Fact]
+    public void AKeptAliveTweenTakesANewEndAndLengthBeforeItsRestart()
+    {
+        using var w = new TweenWorld();
+        float v = 0f;
+        var t = DOTween.To(() => v, x => v = x, 1f, 0.25f).SetEase(Ease.Linear).SetAutoKill(false);
+        w.Step(2);
+        Assert.Equal(1f, v);
+        t.ChangeEndValue(0f, 1f).Restart();
+        w.Step(2);
+        Assert.Equal(0.5f, v, 5);
+        w.Step(2);
+        Assert.Equal(0f, v);
+        Assert.True(t.IsComplete() && t.IsActive());
+    }
 }

@@ -1,5 +1,6 @@
 using Binderbound.Engine;
 using Binderbound.Engine.Rendering;
+using Binderbound.Engine.Scenes;
 using Binderbound.Engine.UI;
 using Binderbound.Game.Tests.Resume;
 
@@ -7,8 +8,8 @@ namespace Binderbound.Game.Tests.Performance;
 
 /// <summary>
 /// The loop's steady screens, brought up from the prepared save folders, allocate nothing per frame
-/// once they settle: neither the frame itself nor listing what the window would draw. The looping
-/// tutorial hands and the shop sign's flicker are stopped first (each cycle starts new steps).
+/// once they settle: neither the frame itself nor listing what the window would draw, while the
+/// tutorial hand repeats its gesture and the shop sign flickers.
 /// </summary>
 public class SteadyFrameTests
 {
@@ -33,6 +34,15 @@ public class SteadyFrameTests
         // Let first-time pools, caches and lists grow to their size.
         rig.Step(2f);
     }
+
+    private static bool HintRunning(Screen screen) => screen switch
+    {
+        Screen.Shop => EngineObject.FindObjectOfType<ShopTutorial>()?.HintRunning ?? false,
+        // The finger holds the pack: no hint while it is down.
+        Screen.Tear => true,
+        Screen.Reveal => EngineObject.FindObjectOfType<RevealCardTutorial>()?.HintRunning ?? false,
+        _ => EngineObject.FindObjectOfType<BinderTutorial>()?.HintRunning ?? false,
+    };
 
     [Theory]
     [InlineData(Screen.Shop, "Home")]
@@ -59,17 +69,24 @@ public class SteadyFrameTests
                 ui.PrepareDraw();
                 ui.GetDrawList(graphics);
             }
-            // The looping hand gestures and the sign's flicker build a new wait or step per cycle: stopped here.
-            foreach (var c in ctx.Scenes._components)
-                if (c is BinderTutorial or RevealCardTutorial or ShopTutorial or NeonLightFlicker) ctx.Sequences.StopAllOf(c);
-            for (int i = 0; i < 60; i++) Frame();
+            // Long enough for every gesture to have been built once.
+            for (int i = 0; i < 240; i++) Frame();
 
+            // Ten seconds: several repeats of the hand's gesture and at least one burst of the sign.
+            bool flickered = false;
+            var sign = screen == Screen.Shop ? EngineObject.FindObjectOfType<NeonLightFlicker>() : null;
             long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 120; i++) Frame();
+            for (int i = 0; i < 600; i++)
+            {
+                Frame();
+                if (sign != null && sign.Intensity < 1f) flickered = true;
+            }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
+            Assert.True(HintRunning(screen), $"{screen}: the tutorial hand is showing its gesture");
+            Assert.True(sign == null || flickered, "the shop sign flickered");
             Assert.True(drawn.Count > 0 && graphics.Count > 0, "the screen draws something");
-            Assert.True(bytes == 0, $"{screen}: {bytes} B over 120 frames");
+            Assert.True(bytes == 0, $"{screen}: {bytes} B over 600 frames");
         }
         finally { ResumeRig.DeleteFolder(data); }
     }

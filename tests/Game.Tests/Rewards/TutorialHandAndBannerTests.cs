@@ -9,9 +9,9 @@ namespace Binderbound.Game.Tests.Rewards;
 public sealed class GestureRunner : Component
 {
     public bool Done;
-    public void Run(System.Collections.IEnumerator gesture) => StartSequence(Wrap(gesture));
+    public void Run(object gesture) => StartSequence(Wrap(gesture));
 
-    private System.Collections.IEnumerator Wrap(System.Collections.IEnumerator gesture)
+    private System.Collections.IEnumerator Wrap(object gesture)
     {
         Done = false;
         yield return gesture;

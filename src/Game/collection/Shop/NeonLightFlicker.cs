@@ -29,7 +29,11 @@ public class NeonLightFlicker : Component
     public ShopState? shopState;
 
     private StepSequence? _coroutine;
-    private Sequence? _sequence;
+    // One intensity tween, restarted for every fade of every flick, and one wait for the holds and
+    // pauses: the sign flickers for as long as the shop is shown without allocating per flick.
+    private FloatTween? _fade;
+    private ConditionWait? _fadeDone;
+    private readonly WaitForSeconds _hold = new(0f);
     private float _glowAlpha;
     private Color _glowColor = Color.white;
     private float _intensity = 1f;
@@ -55,7 +59,7 @@ public class NeonLightFlicker : Component
             shopState.OnEnter -= OnShopEnter;
             shopState.OnExit -= OnShopExit;
         }
-        _sequence?.Kill();
+        _fade?.Kill();
     }
 
     private void OnShopEnter()
@@ -75,8 +79,7 @@ public class NeonLightFlicker : Component
 
     public void Reset()
     {
-        _sequence?.Kill();
-        _sequence = null;
+        _fade?.Pause();
         StopSequence(_coroutine);
         _coroutine = null;
         if (textRenderer != null) textRenderer.material.color = _glowColor;
@@ -86,32 +89,38 @@ public class NeonLightFlicker : Component
 
     private IEnumerator CO_Flicker()
     {
-        yield return CO_Burst(firstFlickRange.RandomValue());
+        int flicks = firstFlickRange.RandomValue();
         while (true)
         {
-            yield return new WaitForSeconds(multipleFlickDelay.RandomValue());
-            yield return CO_Burst(multipleFlickRange.RandomValue());
+            for (int i = 0; i < flicks; i++)
+            {
+                // A flick: down over 0.4 of its length, dark for a share of it, up over 0.4.
+                float duration = flickerDurationRange.RandomValue();
+                float dark = flickerWaitRange.RandomValue() * duration;
+                yield return Fade(0f, 0.4f * duration);
+                _hold.Seconds = dark;
+                yield return _hold;
+                yield return Fade(1f, 0.4f * duration);
+            }
+            _hold.Seconds = multipleFlickDelay.RandomValue();
+            yield return _hold;
+            flicks = multipleFlickRange.RandomValue();
         }
     }
 
-    private IEnumerator CO_Burst(int flicks)
+    private ConditionWait Fade(float value, float duration)
     {
-        for (int i = 0; i < flicks; i++)
-            yield return CO_Flick(flickerDurationRange.RandomValue());
+        if (_fade == null)
+        {
+            _fade = DOTween.To(ReadIntensity, ApplyIntensity, 0f, 0f).SetTarget(this).SetAutoKill(false);
+            _fadeDone = _fade.WaitForCompletion();
+        }
+        _fade.ChangeEndValue(Math.Clamp(value, 0f, 1f), duration);
+        _fade.Restart();
+        return _fadeDone!;
     }
 
-    private IEnumerator CO_Flick(float duration)
-    {
-        _sequence?.Kill();
-        _sequence = DOTween.Sequence()
-            .Append(SetIntensityTween(0f, 0.4f * duration))
-            .AppendInterval(flickerWaitRange.RandomValue() * duration)
-            .Append(SetIntensityTween(1f, 0.4f * duration));
-        yield return _sequence.WaitForCompletionFix();
-    }
-
-    private Tween SetIntensityTween(float value, float duration) =>
-        DOTween.To(() => _intensity, ApplyIntensity, Math.Clamp(value, 0f, 1f), duration);
+    private float ReadIntensity() => _intensity;
 
     private void ApplyIntensity(float t)
     {

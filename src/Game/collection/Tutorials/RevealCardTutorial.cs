@@ -38,6 +38,7 @@ public sealed class RevealCardTutorial : Component
     private float _timer;
     private UnpackedCard? _currentCard;
     private UnpackState? _unpack;
+    private readonly WaitForSeconds _swipePause = new(0.5f);
 
     public State CurrentState => _state;
     public bool HintRunning => _tutorialCo != null;
@@ -153,7 +154,7 @@ public sealed class RevealCardTutorial : Component
             hand.Show();
             yield return hand.DragFromTo(from, to, 0.7f);
             hand.Hide();
-            yield return new WaitForSeconds(0.5f);
+            yield return _swipePause;
             hand.Show();
             yield return hand.DragFromTo(from, to, 0.7f);
             hand.Hide();

@@ -8,6 +8,10 @@ namespace Binderbound;
 /// <summary>Where the tutorial hand should point: overlay points (pixels, origin lower left, y up).</summary>
 public static class TutorialPoints
 {
+    // Only read on the main thread, and never kept past the call.
+    [ThreadStatic] private static Vector3[]? _cornersOfThread;
+    private static Vector3[] Corners => _cornersOfThread ??= new Vector3[4];
+
     /// <summary>The overlay point over a point of the 3D scene, as the main camera sees it.</summary>
     public static Vector2 Of(Vector3 world)
     {
@@ -26,7 +30,9 @@ public static class TutorialPoints
     {
         if (widget == null) return Vector2.Zero;
         // The corners bring the layout up to date first, so a widget just shown is where it will be drawn.
-        var c = widget.GetWorldCorners();
+        // One array for every call: a looping hint asks for its point on every repeat.
+        var c = Corners;
+        widget.GetWorldCorners(c);
         return new Vector2(float.Lerp(c[0].X, c[2].X, fraction.X), float.Lerp(c[0].Y, c[2].Y, fraction.Y));
     }
 }

@@ -27,7 +27,14 @@ public sealed class VirtualHand : Component
 
     private Image[] _handImages = Array.Empty<Image>();
     private Image? _tapImage;
+    // The gesture playing now. Gestures are kept-alive sequences built once and restarted, so a
+    // tutorial that repeats a gesture for as long as it is shown allocates nothing per repeat.
     private Sequence? _sequence;
+    private Sequence? _tap;
+    private readonly List<(float Time, Sequence Gesture)> _drags = new(2);
+    private float _builtTapDuration = float.NaN;
+    private Vector2 _dragFrom, _dragTo;
+    private WaitWhile? _gestureWait;
 
     public bool IsShown => _handImages.Length > 0 && _handImages[0].enabled;
     public Vector2 Position => hand == null ? Vector2.Zero : new Vector2(hand.transform.position.X, hand.transform.position.Y);
@@ -40,12 +47,14 @@ public sealed class VirtualHand : Component
         _tapImage = tap?.sceneObject.GetComponent<Image>();
         if (tap != null) tap.transform.localScale = Vector3.Zero;
         if (_tapImage != null) _tapImage.enabled = false;
+        _gestureWait = new WaitWhile(GestureRunning);
         Hide();
     }
 
     protected override void OnDestroy()
     {
         Hide();
+        KillGestures();
         if (_instance.Value == this) _instance.Value = null;
     }
 
@@ -56,7 +65,8 @@ public sealed class VirtualHand : Component
 
     public void Hide()
     {
-        _sequence?.Kill();
+        // A gesture stops where it stands; its waiters go on.
+        _sequence?.Pause();
         _sequence = null;
         if (hand != null) DOTween.Kill(hand.transform);
         if (tap != null) DOTween.Kill(tap.transform);
@@ -89,72 +99,119 @@ public sealed class VirtualHand : Component
         rt.anchoredPosition += new Vector2(scale.X == 0f ? 0f : delta.X / scale.X, scale.Y == 0f ? 0f : delta.Y / scale.Y);
     }
 
-    public IEnumerator Tap()
+    /// <summary>
+    /// A wait step: press (the hand shrinks to 0.8 and the ripple grows, each over <see cref="tapDuration"/>),
+    /// 0.15 s, release (the ripple fades and the hand grows back), 0.15 s.
+    /// </summary>
+    public YieldInstruction Tap()
     {
-        _sequence?.Kill();
-        yield return Press();
-        yield return new WaitForSeconds(0.15f);
-        yield return Release();
-        yield return new WaitForSeconds(0.15f);
+        if (!CanGesture()) return WaitForNextFrame.Instance;
+        KeepTapDuration();
+        _tap ??= BuildGesture(moveTime: null).AppendInterval(0.15f);
+        return Play(_tap);
     }
 
-    public IEnumerator Press()
+    /// <summary>A wait step: the hand jumps to <paramref name="startPos"/>, presses, moves to <paramref name="endPos"/> over <paramref name="time"/> and releases.</summary>
+    public YieldInstruction DragFromTo(Vector2 startPos, Vector2 endPos, float time)
     {
-        _sequence?.Kill();
-        if (hand == null || tap == null || _tapImage == null) yield break;
-        hand.transform.localScale = Vector3.One;
-        tap.transform.localScale = Vector3.Zero;
-        _tapImage.color = _tapImage.color with { a = 1f };
-        _tapImage.enabled = true;
-        _sequence = DOTween.Sequence()
-            .Append(hand.transform.DOScale(0.8f, tapDuration).SetEase(Ease.InOutCubic))
-            .Append(tap.transform.DOScale(1f, tapDuration).SetEase(Ease.OutBack));
-        yield return WaitSequence();
-    }
-
-    public IEnumerator Release()
-    {
-        _sequence?.Kill();
-        if (hand == null || tap == null || _tapImage == null) yield break;
-        hand.transform.localScale = new Vector3(0.8f);
-        tap.transform.localScale = Vector3.One;
-        _tapImage.color = _tapImage.color with { a = 1f };
-        _tapImage.enabled = true;
-        _sequence = DOTween.Sequence()
-            .Append(_tapImage.DOFade(0f, tapDuration).SetEase(Ease.InOutCubic))
-            .Join(hand.transform.DOScale(1f, tapDuration).SetEase(Ease.InOutCubic));
-        yield return WaitSequence();
-        _tapImage.enabled = false;
-    }
-
-    public IEnumerator Move(Vector2 destination, float time)
-    {
-        _sequence?.Kill();
-        if (hand == null) yield break;
-        var h = hand;
-        _sequence = DOTween.Sequence().Append(DOTween.To(() => Position, Teleport, destination, time).SetEase(Ease.InOutCubic).SetTarget(h.transform));
-        yield return WaitSequence();
-    }
-
-    public IEnumerator DragFromTo(Vector2 startPos, Vector2 endPos, float time)
-    {
+        if (!CanGesture()) return WaitForNextFrame.Instance;
+        KeepTapDuration();
         Teleport(startPos);
-        yield return Press();
-        yield return Move(endPos, time);
-        yield return Release();
+        _dragFrom = startPos;
+        _dragTo = endPos;
+        Sequence? drag = null;
+        foreach (var (t, g) in _drags)
+            if (t == time) drag = g;
+        if (drag == null)
+        {
+            drag = BuildGesture(time);
+            _drags.Add((time, drag));
+        }
+        return Play(drag);
     }
 
-    public IEnumerator Drag(Vector2 startPos, float angle, float amount, float time)
+    public YieldInstruction Drag(Vector2 startPos, float angle, float amount, float time)
     {
         float r = angle * MathF.PI / 180f;
-        yield return DragFromTo(startPos, startPos + amount * new Vector2(MathF.Cos(r), MathF.Sin(r)), time);
+        return DragFromTo(startPos, startPos + amount * new Vector2(MathF.Cos(r), MathF.Sin(r)), time);
     }
 
-    /// <summary>Waits while the running gesture animation is active; a gesture started meanwhile is waited for instead.</summary>
-    public IEnumerator WaitSequence()
+    private bool CanGesture() => hand != null && tap != null && _tapImage != null;
+
+    private YieldInstruction Play(Sequence gesture)
     {
-        while (_sequence != null && _sequence.IsActive() && !_sequence.IsComplete()) yield return null;
+        if (_sequence != gesture) _sequence?.Pause();
+        _sequence = gesture;
+        gesture.Restart();
+        return _gestureWait!;
     }
+
+    /// <summary>While the gesture started last plays; a gesture started meanwhile is waited for instead, and a hidden hand ends the wait.</summary>
+    private bool GestureRunning() => _sequence is { } s && s.IsPlaying();
+
+    /// <summary>The press and release times are built into the gestures: a changed half-press time builds them anew.</summary>
+    private void KeepTapDuration()
+    {
+        if (_builtTapDuration == tapDuration) return;
+        KillGestures();
+        _builtTapDuration = tapDuration;
+    }
+
+    private void KillGestures()
+    {
+        _tap?.Kill();
+        _tap = null;
+        foreach (var (_, g) in _drags) g.Kill();
+        _drags.Clear();
+        _sequence = null;
+    }
+
+    /// <summary>Press, then a move over <paramref name="moveTime"/> when given, then release.</summary>
+    private Sequence BuildGesture(float? moveTime)
+    {
+        var seq = DOTween.Sequence()
+            .AppendCallback(PressBegins)
+            .Append(DOTween.Float(1f, 0.8f, tapDuration, SetHandScale).SetEase(Ease.InOutCubic))
+            .Append(DOTween.Float(0f, 1f, tapDuration, SetRippleScale).SetEase(Ease.OutBack));
+        if (moveTime is { } time)
+            seq.Append(DOTween.Float(0f, 1f, time, MoveAlongDrag).SetEase(Ease.InOutCubic));
+        else
+            seq.AppendInterval(0.15f);
+        return seq
+            .AppendCallback(ReleaseBegins)
+            .Append(DOTween.Float(1f, 0f, tapDuration, SetRippleAlpha).SetEase(Ease.InOutCubic))
+            .Join(DOTween.Float(0.8f, 1f, tapDuration, SetHandScale).SetEase(Ease.InOutCubic))
+            .AppendCallback(ReleaseEnds)
+            .SetTarget(this)
+            .SetAutoKill(false);
+    }
+
+    private void PressBegins()
+    {
+        hand!.transform.localScale = Vector3.One;
+        tap!.transform.localScale = Vector3.Zero;
+        ShowRipple();
+    }
+
+    private void ReleaseBegins()
+    {
+        hand!.transform.localScale = new Vector3(0.8f);
+        tap!.transform.localScale = Vector3.One;
+        ShowRipple();
+    }
+
+    private void ReleaseEnds() => _tapImage!.enabled = false;
+
+    private void ShowRipple()
+    {
+        _tapImage!.color = _tapImage.color with { a = 1f };
+        _tapImage.enabled = true;
+    }
+
+    private void SetHandScale(float s) => hand!.transform.localScale = new Vector3(s);
+    private void SetRippleScale(float s) => tap!.transform.localScale = new Vector3(s);
+    private void SetRippleAlpha(float a) => _tapImage!.color = _tapImage.color with { a = a };
+    private void MoveAlongDrag(float u) => Teleport(Vector2.Lerp(_dragFrom, _dragTo, u));
 
     /// <summary>The hand's overlay: a pointing hand drawn from rounded shapes, and the ripple under its fingertip.</summary>
     public static VirtualHand Build(int sortingOrder = MetaPrefabs.TutorialHandOrder)
