@@ -39,11 +39,36 @@ public sealed class Text : Graphic, Localization.ITextTarget
     public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Overflow;
 
     /// <summary>The width the text needs on one line per paragraph.</summary>
-    public float preferredWidth => TextLayout.Measure(_text, font, fontSize, lineSpacing).X;
+    public float preferredWidth => Measured(ref _unwrapped, float.PositiveInfinity).X;
 
     /// <summary>The height the text needs when wrapped to the current width.</summary>
-    public float preferredHeight => TextLayout.Measure(_text, font, fontSize, lineSpacing,
+    public float preferredHeight => Measured(ref _wrapped,
         horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width : float.PositiveInfinity).Y;
+
+    // Layout asks for the preferred sizes of every fitted text every frame: measured again only when
+    // the string, font, sizes or wrap width change, like the glyph layout.
+    private struct Measure
+    {
+        public (string Text, Font Font, float Size, float Spacing, float Width) Key;
+        public Vector2 Size;
+        public bool Known;
+    }
+
+    private Measure _unwrapped, _wrapped;
+
+    /// <summary>How often the text has been laid out or measured: for tests of the caching.</summary>
+    internal int LayoutRuns { get; private set; }
+
+    private Vector2 Measured(ref Measure m, float wrapWidth)
+    {
+        var key = (_text, font, fontSize, lineSpacing, wrapWidth);
+        if (m.Known && key == m.Key) return m.Size;
+        LayoutRuns++;
+        m.Key = key;
+        m.Known = true;
+        m.Size = TextLayout.Measure(_text, font, fontSize, lineSpacing, wrapWidth);
+        return m.Size;
+    }
 
     /// <summary>The glyphs as laid out now (local space, pen on the baseline).</summary>
     public IReadOnlyList<PlacedGlyph> glyphs
@@ -62,6 +87,7 @@ public sealed class Text : Graphic, Localization.ITextTarget
         if (_hasLayout && key == _key) return;
         _key = key;
         _hasLayout = true;
+        LayoutRuns++;
         _layout = TextLayout.Layout(_text, font, fontSize, lineSpacing, key.Item5, alignment, horizontalOverflow, verticalOverflow, _glyphs);
     }
 

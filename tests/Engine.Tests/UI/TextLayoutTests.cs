@@ -138,4 +138,37 @@ public class TextLayoutTests
         Assert.Contains(host.Context.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("Fonts/None.otf"));
         Assert.True(TextLayout.Measure("abc", font, 40).X > 0);
     }
+
+    // Layout runs every frame and asks a fitted text for its sizes: the text is laid out and measured
+    // again only when what it depends on changes.
+    [Fact]
+    public void AFittedTextIsLaidOutAgainOnlyWhenItChanges()
+    {
+        using var ui = new UIFixture();
+        var canvas = ui.Canvas();
+        var rt = ui.Rect("Label", canvas.transform, Vector2.Zero, new Vector2(300, 100));
+        var text = rt.gameObject.AddComponent<Text>();
+        var fitter = rt.gameObject.AddComponent<ContentSizeFitter>();
+        fitter.horizontalFit = FitMode.PreferredSize;
+        fitter.verticalFit = FitMode.PreferredSize;
+        text.text = "Open a pack";
+        ui.Host.StepFrames(2, 1f / 60f);
+        _ = text.glyphs;
+        int settled = text.LayoutRuns;
+        ui.Host.StepFrames(30, 1f / 60f);
+        _ = text.glyphs;
+        Assert.Equal(settled, text.LayoutRuns);
+
+        text.text = "Open another pack";
+        ui.Host.StepFrames(30, 1f / 60f);
+        Assert.Equal(TextLayout.Measure("Open another pack", text.font, text.fontSize).X, rt.rect.width, 2);
+        Assert.Equal("Open another pack", TextLayout.Describe((List<PlacedGlyph>)text.glyphs));
+        int changed = text.LayoutRuns;
+        Assert.InRange(changed - settled, 1, 4);
+
+        text.fontSize = 20;
+        ui.Host.StepFrames(30, 1f / 60f);
+        Assert.Equal(TextLayout.Measure("Open another pack", text.font, 20).X, rt.rect.width, 2);
+        Assert.InRange(text.LayoutRuns - changed, 1, 4);
+    }
 }
