@@ -39,6 +39,8 @@ public sealed class WindowHost : Host
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Multisampled = Msaa == MsaaMode.On;
+        // The default font's atlas is rasterised on a worker while the window opens and the first scene builds.
+        Rendering.Font.Default.StartAtlasBake();
         InitWindow();
         Renderer = GraphicsInfo.RendererString();
         if (Msaa == MsaaMode.Auto && !GraphicsInfo.IsSoftwareRenderer(Renderer))

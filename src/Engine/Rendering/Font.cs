@@ -136,22 +136,102 @@ public sealed class Font
         return index;
     }
 
+    /// <summary>raylib's padding around each glyph of a TrueType atlas, as its own font loader uses.</summary>
+    private const int GlyphPadding = 4;
+
+    private Task<BakedAtlas?>? _bake;
+
+    /// <summary>An atlas rasterised in memory, not yet on the GPU: raylib's own allocations, freed with the font.</summary>
+    private sealed unsafe class BakedAtlas
+    {
+        public Image Atlas;
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public int Count, Size;
+    }
+
+    /// <summary>
+    /// Window host only: rasterises the glyph atlas and its mipmaps on a worker thread (no GL there),
+    /// so the first draw only uploads it. Started while the window opens and the first scene builds.
+    /// </summary>
+    internal void StartAtlasBake()
+    {
+        if (_bake != null || _gpuLoaded || _gpuFailed || filePath == null) return;
+        string path = filePath;
+        int[] cps = codepoints as int[] ?? codepoints.ToArray();
+        int size = AtlasPixelSizeFor(cps.Length);
+        _bake = Task.Run(() => BakeAtlas(path, cps, size));
+    }
+
+    private static unsafe BakedAtlas? BakeAtlas(string path, int[] cps, int size)
+    {
+        byte[] data = File.ReadAllBytes(path);
+        fixed (byte* d = data)
+        fixed (int* c = cps)
+        {
+            var glyphs = Raylib.LoadFontData(d, data.Length, size, c, cps.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, GlyphPadding, 0);
+            if (atlas.Data == null)
+            {
+                Raylib.UnloadFontData(glyphs, cps.Length);
+                Raylib.MemFree(recs);
+                return null;
+            }
+            // Scaled on the CPU: a software renderer's first GL mipmap build of a format costs ~120 ms.
+            Raylib.ImageMipmaps(ref atlas);
+            return new BakedAtlas { Atlas = atlas, Glyphs = glyphs, Recs = recs, Count = cps.Length, Size = size };
+        }
+    }
+
+    /// <summary>The atlas baked on the worker, on the GPU; false when there was none or it failed (then raylib loads the font itself).</summary>
+    private unsafe bool UploadBaked()
+    {
+        BakedAtlas? baked;
+        try { baked = _bake!.Result; }
+        catch (AggregateException e)
+        {
+            Log.Warning($"Font '{name}' could not be rasterised ahead: {e.InnerException?.Message}");
+            return false;
+        }
+        finally { _bake = null; }
+        if (baked == null) return false;
+        var texture = Raylib.LoadTextureFromImage(baked.Atlas);
+        Raylib.UnloadImage(baked.Atlas);
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFontData(baked.Glyphs, baked.Count);
+            Raylib.MemFree(baked.Recs);
+            return false;
+        }
+        _gpu = new Raylib_cs.Font
+        {
+            BaseSize = baked.Size, GlyphCount = baked.Count, GlyphPadding = GlyphPadding,
+            Texture = texture, Recs = baked.Recs, Glyphs = baked.Glyphs,
+        };
+        return true;
+    }
+
     /// <summary>Window host only.</summary>
     internal bool EnsureGpu()
     {
         if (_gpuLoaded) return true;
         if (_gpuFailed || filePath == null) return false;
-        var arr = codepoints as int[] ?? codepoints.ToArray();
-        _gpu = Raylib.LoadFontEx(filePath, AtlasPixelSizeFor(arr.Length), arr, arr.Length);
-        if (_gpu.Texture.Id == 0 || _gpu.GlyphCount == 0)
+        if (_bake == null || !UploadBaked())
         {
-            _gpuFailed = true;
-            Log.Error($"Font '{name}' could not be loaded for drawing");
-            return false;
+            var arr = codepoints as int[] ?? codepoints.ToArray();
+            _gpu = Raylib.LoadFontEx(filePath, AtlasPixelSizeFor(arr.Length), arr, arr.Length);
+            if (_gpu.Texture.Id == 0 || _gpu.GlyphCount == 0)
+            {
+                _gpuFailed = true;
+                Log.Error($"Font '{name}' could not be loaded for drawing");
+                return false;
+            }
+            var tex = _gpu.Texture;
+            Raylib.GenTextureMipmaps(ref tex);
+            _gpu.Texture = tex;
         }
-        var tex = _gpu.Texture;
-        Raylib.GenTextureMipmaps(ref tex);
-        _gpu.Texture = tex;
         Raylib.SetTextureFilter(_gpu.Texture, TextureFilter.Trilinear);
         _gpuLoaded = true;
         TextureCache.Instance.NoteFont(this);

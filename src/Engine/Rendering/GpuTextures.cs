@@ -16,6 +16,7 @@ internal static class GpuTextures
 
     private static void ApplyFilter(Texture t, ref Texture2D tex)
     {
+        // Only a filter changed after the upload gets here without mipmaps: the upload builds them itself.
         if (t.filterMode == FilterMode.Trilinear && tex.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, t.filterMode switch
         {
@@ -31,7 +32,9 @@ internal static class GpuTextures
         Texture2D tex;
         if (t.filePath != null)
         {
-            tex = Raylib.LoadTexture(t.filePath);
+            var img = Raylib.LoadImage(t.filePath);
+            tex = UploadImage(t, ref img);
+            Raylib.UnloadImage(img);
         }
         else
         {
@@ -43,7 +46,14 @@ internal static class GpuTextures
                     Data = (void*)handle.AddrOfPinnedObject(), Width = t.width, Height = t.height, Mipmaps = 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
-                tex = Raylib.LoadTextureFromImage(img);
+                if (t.filterMode == FilterMode.Trilinear)
+                {
+                    // The mipmaps go into a copy: the pinned pixels stay the texture's own.
+                    var copy = Raylib.ImageCopy(img);
+                    tex = UploadImage(t, ref copy);
+                    Raylib.UnloadImage(copy);
+                }
+                else tex = Raylib.LoadTextureFromImage(img);
             }
             finally { handle.Free(); }
         }
@@ -58,6 +68,17 @@ internal static class GpuTextures
         t._gpu = tex;
         t._uploaded = true;
         TextureCache.Instance.NoteUploaded(t);
+    }
+
+    /// <summary>
+    /// Mipmaps are scaled on the CPU and uploaded with the picture: a software renderer builds each
+    /// kind of GL mipmap chain with a freshly compiled blit, about 120 ms the first time.
+    /// </summary>
+    private static unsafe Texture2D UploadImage(Texture t, ref Image img)
+    {
+        if (img.Data == null) return default;
+        if (t.filterMode == FilterMode.Trilinear && img.Mipmaps <= 1) Raylib.ImageMipmaps(ref img);
+        return Raylib.LoadTextureFromImage(img);
     }
 
     public static void UnloadAll(List<Texture> textures)
