@@ -79,13 +79,15 @@ public sealed class AssetsLoader : Component
     private IEnumerator CO_PreloadAllSets()
     {
         var cards = ScriptableDB.Instance?.cardDataList ?? new List<CardData>();
+        // All started at once: they complete together instead of one a frame.
+        var loads = new List<AsyncHandle>();
         foreach (var card in cards)
         {
             if (!card.IsParallax3D) continue;
             Log.Info("Load 3D Parallax Card: " + card.name);
-            var load = AddressableLoader<PrefabAsset>.LoadObject(new AssetReference(card.parallax3DSprite));
-            yield return new WaitForHandle(load);
+            loads.Add(AddressableLoader<PrefabAsset>.LoadObject(new AssetReference(card.parallax3DSprite)));
         }
+        foreach (var load in loads) yield return new WaitForHandle(load);
         for (int i = 0; i < _setsToLoad.Length; i++) PreloadSet(i);
     }
 
