@@ -55,12 +55,13 @@ public sealed class FrameReport
             $"Frame report over {_frames} frames: {fps:F1} fps presented, p99 interval {p99:F1} ms, CPU {cpu:F1} ms/frame, {draws:F0} draws/frame, {bytes:F0} B/frame");
     }
 
-    public static double Percentile(double[] sorted, double q) =>
+    public static double Percentile(ReadOnlySpan<double> sorted, double q) =>
         sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(sorted.Length * q) - 1, 0, sorted.Length - 1)];
 
     /// <summary>User plus system time of the whole process, in milliseconds.</summary>
     public static double ProcessCpuMilliseconds()
     {
+        if (ProcessCpuClock.TryRead(out double clock)) return clock;
         try
         {
             if (ParseProcStat(File.ReadAllText("/proc/self/stat")) is { } ms) return ms;
@@ -80,5 +81,40 @@ public sealed class FrameReport
         if (!long.TryParse(f[11], NumberStyles.Integer, CultureInfo.InvariantCulture, out long u)) return null;
         if (!long.TryParse(f[12], NumberStyles.Integer, CultureInfo.InvariantCulture, out long s)) return null;
         return (u + s) * 10.0;
+    }
+}
+
+/// <summary>
+/// The process's CPU clock (all threads, user and system) read without allocating, where the C
+/// library has <c>clock_gettime</c>; elsewhere the caller falls back to slower readings.
+/// </summary>
+internal static partial class ProcessCpuClock
+{
+    private const int ClockProcessCpuTime = 2;
+    private static bool _unavailable = !OperatingSystem.IsLinux();
+
+    private struct TimeSpec
+    {
+        public long Seconds, Nanoseconds;
+    }
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
+
+    public static bool TryRead(out double milliseconds)
+    {
+        milliseconds = 0;
+        if (_unavailable) return false;
+        try
+        {
+            if (ClockGetTime(ClockProcessCpuTime, out var t) != 0) { _unavailable = true; return false; }
+            milliseconds = t.Seconds * 1000.0 + t.Nanoseconds / 1_000_000.0;
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _unavailable = true;
+            return false;
+        }
     }
 }

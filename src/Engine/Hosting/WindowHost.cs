@@ -15,10 +15,13 @@ public sealed class WindowHost : Host
     private readonly List<double> _frameMs = new(4096);
     private readonly List<double> _intervalMs = new(4096);
     private readonly FrameReport _report = new();
+    private readonly FrameReadout? _readout;
 
     public WindowHost(HostOptions options, string title = "Binderbound") : base(options, headless: false)
     {
         Title = title;
+        // Debug runs show the frame figures on screen, over the last two seconds.
+        if (options.Debug) _readout = new FrameReadout();
     }
 
     public string Title { get; }
@@ -77,7 +80,7 @@ public sealed class WindowHost : Host
         {
             if (Context.TargetFrameRate != fps) { fps = Context.TargetFrameRate; Raylib.SetTargetFPS(fps); }
             float measured = Raylib.GetFrameTime();
-            if (frames > 0) { _intervalMs.Add(measured * 1000.0); _report.Frame(measured * 1000.0); }
+            if (frames > 0) { _intervalMs.Add(measured * 1000.0); _report.Frame(measured * 1000.0); _readout?.Frame(measured * 1000.0); }
             float dt = MathF.Min(measured, MaxFrameDelta);
             if (frames == 0) dt = 1f / Math.Max(1, fps);
             scriptTime += dt;
@@ -152,6 +155,7 @@ public sealed class WindowHost : Host
         var systems = Context.Systems;
         for (int i = 0; i < systems.Count; i++) systems[i].Render();
         Drawn?.Invoke();
+        if (_readout != null) DrawReadout(_readout);
         if (_pendingScreenshot != null)
         {
             string asked = _pendingScreenshot;
@@ -164,6 +168,21 @@ public sealed class WindowHost : Host
     }
 
     private double _presentMs;
+
+    /// <summary>The readout's line in the top left corner, small, on a dark strip.</summary>
+    private static unsafe void DrawReadout(FrameReadout readout)
+    {
+        if (readout.Utf8.Length == 0) return;
+        const int size = 10, pad = 3;
+        fixed (byte* text = readout.Buffer)
+        {
+            int width = Raylib.MeasureText((sbyte*)text, size);
+            Raylib.DrawRectangle(0, 0, width + 2 * pad, size + 2 * pad, new Raylib_cs.Color(0, 0, 0, 170));
+            Raylib.DrawText((sbyte*)text, pad, pad, size, new Raylib_cs.Color(255, 255, 255, 255));
+        }
+        // Drawn now rather than at the present, so a screenshot of this frame holds the line.
+        Rlgl.DrawRenderBatchActive();
+    }
 
     private void WriteScreenshot(string asked)
     {
