@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Start-up time in the window: process start to the game scene's first frame (the shop taking input),
-# as the game logs it, for a returning player (the Home save folder). Builds run interleaved; prints
+# as the game logs it, for a returning player (from the Home save folder). Builds run interleaved; prints
 # the median, fastest and slowest per build with the machine load before and after.
 #
 #   bench/start-time.sh [-n RUNS] LABEL=PATH ...
@@ -16,20 +16,22 @@ while getopts "n:" o; do case $o in n) runs=$OPTARG ;; *) exit 2 ;; esac; done
 shift $((OPTIND - 1))
 [ $# -gt 0 ] || { sed -n 2,11p "$0"; exit 2; }
 saves=$(pwd)/tests/Game.Tests/SaveFolders/Home
-results=$(mktemp)
-trap 'rm -f "$results"' EXIT
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+results=$work/results.txt
+: >"$results"
 echo "load before: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"
-for ((r = 1; r <= runs; r++)); do
+# Each build keeps its data folder over its runs, as a returning player's is; run 0 only sets it up.
+for ((r = 0; r <= runs; r++)); do
   for b in "$@"; do
     label=${b%%=*} dir=${b#*=}
-    data=$(mktemp -d)
-    cp -r "$saves/." "$data/"
+    data=$work/$label
+    [ -d "$data" ] || { mkdir -p "$data"; cp -r "$saves/." "$data/"; }
     if [ -x "$dir/Binderbound" ]; then cmd=("$dir/Binderbound"); else cmd=(dotnet "$dir/Binderbound.dll"); fi
     # Enough frames to reach the game scene; the run ends soon after.
     "${cmd[@]}" --save-dir "$data" --frames 240 >/dev/null 2>&1 || true
     ms=$(grep -o "Game scene's first frame [0-9]* ms" "$data/game.log" | grep -o '[0-9]*' || echo none)
-    echo "$label $ms" >>"$results"
-    rm -rf "$data"
+    [ "$r" -gt 0 ] && echo "$label $ms" >>"$results"
   done
 done
 echo "load after: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"

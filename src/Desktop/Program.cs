@@ -14,6 +14,9 @@ public static class Program
     /// <summary>Exit codes: a bad command line, missing content, a data folder in use, a screenshot not written, a crash.</summary>
     public const int ExitUsage = 2, ExitNoContent = 3, ExitFolderInUse = 4, ExitScreenshotFailed = 5, ExitCrash = 70;
 
+    /// <summary>The runtime's record of the methods the start compiled, kept in the data folder.</summary>
+    public const string JitProfileFileName = "startup.jitprofile";
+
     public static int Main(string[] args)
     {
         int? frames = null;
@@ -77,6 +80,10 @@ public static class Program
             Console.Error.WriteLine(inUse);
             return ExitFolderInUse;
         }
+
+        // What the last start compiled is compiled again on other cores ahead of the main thread's need.
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataFolder);
+        System.Runtime.ProfileOptimization.StartProfile(JitProfileFileName);
 
         var options = new HostOptions { DataFolder = dataFolder, Seed = seed, Debug = debug };
         using var host = new WindowHost(options) { Msaa = msaa };
