@@ -198,6 +198,7 @@ public class MemoryPlayTests
     [InlineData(typeof(MemoryGameState), "MemoryChallenge")]
     [InlineData(typeof(MatchCardsGameState), "MatchCardsChallenge")]
     [InlineData(typeof(BattleGameState), "BattleChallenge")]
+    [InlineData(typeof(FindFakeGameState), "FindFakeChallenge")]
     public void A_due_challenge_is_offered_by_Play_and_a_watched_video_builds_it(Type game, string folderName)
     {
         var folder = MinigameFolders.Ready(game, folderName, challengeDue: true);

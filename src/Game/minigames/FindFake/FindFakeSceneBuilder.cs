@@ -22,7 +22,7 @@ public static class FindFakeSceneBuilder
     public static readonly Vector3 DeckAt = new(0f, CardHeight, -5.2f), RowAt = new(0f, CardHeight, 0f), LensRest = new(0f, 1.5f, 9f);
 
     // The lens's scene values: a flaw is read closer than the arrow's hook, and the meter takes a moment.
-    public const float SpotTreshold = 0.55f, HookedTreshold = 2f, ZoomAmount = 2.5f, FillTime = 1.2f, IndicatorRadius = 1.6f;
+    public const float SpotTreshold = 0.55f, HookedTreshold = 2f, ZoomAmount = 2.5f, FillTime = 1.2f, IndicatorRadius = 2.1f;
 
     /// <summary>The glass's radius, and how much larger the cards behind it show in it while the lens works.</summary>
     public const float GlassRadius = 1.4f, LensMagnification = 2.5f;
@@ -87,7 +87,9 @@ public static class FindFakeSceneBuilder
         root.transform.SetParent(parent, false);
         var card = root.AddComponent<FindFakeCard>();
         var animator = root.AddComponent<FindFakeCardAnimator>();
-        Box(root.transform, "Back", new Vector3(0f, -0.03f, 0f), new Vector3(CardWidth, 0.05f, CardLength), Color.Parse("#4B2F7AFF"));
+        // Face down in the deck its underside shows: the card back.
+        var back = Box(root.transform, "Back", new Vector3(0f, -0.03f, 0f), new Vector3(CardWidth, 0.05f, CardLength), Color.white);
+        back.material.mainTexture = Texture.Load(CollectionSceneBuilder.CardBackPath);
         var view = new SceneObject("Face", root.transform);
         view.transform.localPosition = new Vector3(0f, 0.01f, 0f);
         view.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
