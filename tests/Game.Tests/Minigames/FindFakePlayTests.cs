@@ -45,30 +45,44 @@ public class FindFakePlayTests
         rig.Step();
     }
 
-    [Fact]
-    public void Every_fake_found_with_the_lens_pays_the_level_once_the_last_card_first_and_the_end_is_the_shop()
+    /// <summary>Level 3's entry asks for <paramref name="cards"/> cards with <paramref name="duplicates"/> duplicates.</summary>
+    private static void Open(GameRig rig, int cards, int duplicates)
+    {
+        GameDesign.FindFake!.levelsSettings[2] = new FindFakeSettings.LevelSettings { cardsAmount = cards, duplicates = duplicates };
+        Open(rig, level: 2);
+    }
+
+    [Theory]
+    // Cards and duplicates of the level: the shipped level 3, three of three, no duplicates (the one card is the fake), a row of five.
+    [InlineData(4, 2)]
+    [InlineData(3, 2)]
+    [InlineData(2, 0)]
+    [InlineData(1, 4)]
+    public void Every_fake_found_with_the_lens_pays_the_level_once_the_last_card_first_and_the_end_is_the_shop(int cards, int duplicates)
     {
         using var rig = new GameRig();
         int reward = ProgressionManager.CurrentLevelReward(1);
         int before = rig.Player.GetCurrency<Money>();
         int mark = rig.LogMark;
-        Open(rig, level: 2);
-        // Level 3: four cards, two duplicates: three copies each, one fake among them.
-        Assert.Equal(4, Fake.NumberOfCards);
-        Assert.Equal(12, Deck.Cards.Count);
+        Open(rig, cards, duplicates);
+        int copies = duplicates + 1;
+        Assert.Equal(cards, Fake.NumberOfCards);
+        Assert.Equal(cards * copies, Deck.Cards.Count);
         var order = Deck.Cards.Select(c => c.CardData).Distinct().Reverse().ToList();
+        Assert.All(order, d => Assert.Single(Deck.Cards, c => c.CardData == d && c.IsFake));
         int filled = 0, completed = 0;
         FindFakeSpot.OnSpotFilled += () => filled++;
         ProgressionManager.OnGameCompleted += () => completed++;
-        for (int turn = 0; turn < 4; turn++)
+        var rowXs = Enumerable.Range(0, copies).Select(i => MathF.Round(FindFakeDeck.RowX(i, copies, 3f), 2));
+        for (int turn = 0; turn < cards; turn++)
         {
             Assert.True(WaitForLens(rig), $"turn {turn + 1} never offered the lens");
-            Assert.Equal(3, Deck.CurrentCards.Count);
+            Assert.Equal(copies, Deck.CurrentCards.Count);
             Assert.All(Deck.CurrentCards, c => Assert.Same(order[turn], c.CardData));
             Assert.Single(Deck.CurrentCards, c => c.IsFake);
             // The row is centred on the row point at the settings' spacing.
             var xs = Deck.CurrentCards.Select(c => c.transform.position.X - Fake.scanTrans!.position.X).OrderBy(x => x).ToArray();
-            Assert.Equal(new[] { -3f, 0f, 3f }, xs.Select(x => MathF.Round(x, 2)));
+            Assert.Equal(rowXs, xs.Select(x => MathF.Round(x, 2)));
             FindFlaw(rig);
             Assert.Equal(turn + 1, filled);
         }
@@ -76,6 +90,42 @@ public class FindFakePlayTests
         Assert.Equal(1, completed);
         Assert.Equal(before + reward, rig.Player.GetCurrency<Money>());
         Assert.DoesNotContain(rig.GameErrors(mark), e => e.Contains("Exception") || e.Contains("cannot play"));
+    }
+
+    [Theory]
+    // Reached before the lens leaves; reached when it comes back (half drained).
+    [InlineData(0.25f)]
+    [InlineData(0.5f)]
+    [InlineData(0.75f)]
+    public void The_meter_drains_at_the_filling_rate_from_where_it_stands_and_refills_from_there(float reached)
+    {
+        using var rig = new GameRig();
+        var spot = new SceneObject("Flaw").AddComponent<FindFakeSpot>();
+        spot.fillTime = FindFakeSceneBuilder.FillTime;
+        var starts = new List<(float Left, float From)>();
+        FindFakeSpot.OnSpotStartFill += (left, from) => starts.Add((left, from));
+        float fill = FindFakeSceneBuilder.FillTime;
+        spot.StartSpotCheck();
+        rig.Seconds(reached * fill);
+        Assert.Equal(reached, spot.FillAmount, 1);
+        float left = spot.FillAmount;
+        spot.EndSpotCheck();
+        // Half the drain time leaves half the amount; all of it empties the meter.
+        rig.Seconds(left * fill / 2f);
+        Assert.Equal(left / 2f, spot.FillAmount, 1);
+        float back = spot.FillAmount;
+        spot.StartSpotCheck();
+        Assert.Equal((fill, 0f), starts[0]);
+        Assert.Equal(back, starts[1].From, 3);
+        Assert.Equal(fill * (1f - back), starts[1].Left, 3);
+        rig.Seconds(fill * (1f - back) - 0.05f);
+        Assert.False(spot.Done);
+        rig.Seconds(0.1f);
+        Assert.True(spot.Done);
+        // A full meter stays full when the lens leaves.
+        spot.EndSpotCheck();
+        rig.Seconds(0.5f);
+        Assert.Equal(1f, spot.FillAmount);
     }
 
     [Fact]
@@ -169,6 +219,62 @@ public class FindFakePlayTests
         Assert.False(Lens.IsActive);
         Assert.True(rig.Until(() => GameStateManager.State is ShopState && !TransitionUI.IsRunning, 10f));
         Assert.Equal(before + reward, rig.Player.GetCurrency<Money>());
+    }
+
+    [Theory]
+    // One card: the skip comes while the end is pending; two: while the next turn is.
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_skip_while_a_found_fake_is_stamped_pays_what_is_left_and_ends_once(int cards)
+    {
+        using var rig = new GameRig();
+        int reward = ProgressionManager.CurrentLevelReward(1);
+        int before = rig.Player.GetCurrency<Money>();
+        Open(rig, cards, duplicates: 1);
+        int completed = 0, filled = 0;
+        ProgressionManager.OnGameCompleted += () => completed++;
+        FindFakeSpot.OnSpotFilled += () => filled++;
+        Assert.True(WaitForLens(rig));
+        FindFlaw(rig);
+        Assert.Equal(1, filled);
+        Assert.True(Deck.CurrentCards.Count == 0 && EngineObject.FindObjectsOfType<FindFakeCardAnimator>().Any(a => a.Busy), "the found fake is not being stamped");
+        AdsManager.RaiseSkipMiniGame();
+        rig.Seconds(4f);
+        Assert.Equal(1, completed);
+        Assert.Equal(1, filled);
+        Assert.False(Lens.IsActive);
+        Assert.Empty(Deck.CurrentCards);
+        Assert.True(rig.Until(() => GameStateManager.State is ShopState && !TransitionUI.IsRunning, 10f));
+        rig.Seconds(2f);
+        Assert.Equal(1, completed);
+        Assert.Equal(before + reward, rig.Player.GetCurrency<Money>());
+    }
+
+    [Fact]
+    public void A_restart_mid_level_plays_it_again_paying_only_what_is_left()
+    {
+        using var rig = new GameRig();
+        int reward = ProgressionManager.CurrentLevelReward(1);
+        int before = rig.Player.GetCurrency<Money>();
+        Open(rig, cards: 4, duplicates: 2);
+        Assert.True(WaitForLens(rig));
+        FindFlaw(rig);
+        int paid = rig.Player.GetCurrency<Money>() - before;
+        Assert.True(paid > 0 && paid < reward);
+        rig.Restart();
+        Assert.IsType<BinderState>(GameStateManager.State);
+        Assert.Equal(before + paid, rig.Player.GetCurrency<Money>());
+        Open(rig, cards: 4, duplicates: 2);
+        Assert.Equal(12, Deck.Cards.Count);
+        // The replay's shares split only what is left: all four found pay the rest of the level.
+        for (int turn = 0; turn < 4; turn++)
+        {
+            Assert.True(WaitForLens(rig), $"turn {turn + 1} of the replay never offered the lens");
+            FindFlaw(rig);
+        }
+        Assert.True(rig.Until(() => GameStateManager.State is ShopState && !TransitionUI.IsRunning, 10f));
+        Assert.Equal(before + reward, rig.Player.GetCurrency<Money>());
+        Assert.Equal(0, rig.Saves.minigamesSave.rewardPaidInLevel);
     }
 
     [Fact]
