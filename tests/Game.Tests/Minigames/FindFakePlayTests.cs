@@ -362,7 +362,7 @@ public class FindFakePlayTests
     }
 
     [Fact]
-    public void Play_in_the_shop_opens_Find_the_fake_when_it_is_the_next_minigame()
+    public void Play_in_the_shop_opens_Find_the_fake_when_it_is_the_next_minigame_and_its_won_level_goes_back_to_the_shop()
     {
         var folder = MinigameFolders.Ready(typeof(FindFakeGameState), "FindFakeReady");
         try
@@ -371,8 +371,19 @@ public class FindFakePlayTests
             rig.Step(5);
             GameStateManager.SetState<ShopState>(immediately: true);
             rig.Step(5);
+            int reward = ProgressionManager.CurrentLevelReward(1);
+            int before = rig.Player.GetCurrency<Money>();
             EngineObject.FindObjectOfType<ShopUI>(true)!.OnPlayButtonClicked();
             Assert.True(rig.Until(() => GameStateManager.State is FindFakeGameState && Deck.Cards.Count > 0, 10f), "Play never opened Find-the-fake");
+            // The first level, its guide running, played to the end: back in the shop with the level paid.
+            int turns = Fake.NumberOfCards;
+            for (int turn = 0; turn < turns; turn++)
+            {
+                Assert.True(WaitForLens(rig), $"turn {turn + 1} never offered the lens");
+                FindFlaw(rig);
+            }
+            Assert.True(rig.Until(() => GameStateManager.State is ShopState && !TransitionUI.IsRunning, 10f), "the won level never went back to the shop");
+            Assert.Equal(before + reward, rig.Player.GetCurrency<Money>());
         }
         finally
         {
