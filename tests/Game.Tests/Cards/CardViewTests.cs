@@ -100,9 +100,12 @@ public class CardViewTests : IDisposable
     [Fact]
     public void Quarter_layout_and_outline_colour()
     {
+        // The bottom-right quarter: the picture's lower right (texture rows run from its top), the frame's corner mirrored there.
         var (tiling, st) = CardGraphic.LayoutFor(CardGraphic.State.PartialJoined, 1, 0);
-        Assert.Equal(new Vector4(0.5f, 0.5f, 0.5f, 0f), tiling);
-        Assert.Equal(new Vector4(-1f, 1f, 1f, 0f), st);
+        Assert.Equal(new Vector4(0.5f, 0.5f, 0.5f, 0.5f), tiling);
+        Assert.Equal(new Vector4(-1f, -1f, 1f, 1f), st);
+        // The top-left quarter: the picture's upper left, the frame as drawn.
+        Assert.Equal((new Vector4(0.5f, 0.5f, 0f, 0f), new Vector4(1, 1, 0, 0)), CardGraphic.LayoutFor(CardGraphic.State.PartialFull, 0, 1));
         Assert.Equal((new Vector4(1, 1, 0, 0), new Vector4(1, 1, 0, 0)), CardGraphic.LayoutFor(CardGraphic.State.CompletedNoLayout, 1, 1));
 
         var card = CardViewFactory.BuildCompletedCard();

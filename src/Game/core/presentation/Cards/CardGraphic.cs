@@ -62,10 +62,15 @@ public sealed class CardGraphic : Component
         _ => throw new ArgumentOutOfRangeException(nameof(s), s, $"Unmatched card state {s}"),
     };
 
-    /// <summary>Art tiling and frame transform of a state: a mirrored quarter in the partial states, the whole card otherwise.</summary>
+    /// <summary>
+    /// Art tiling and frame transform of a state: a quarter in the partial states (column <paramref name="x"/>,
+    /// row <paramref name="y"/> counted from the bottom, so 1 is the top half), the whole card otherwise.
+    /// Texture rows run from the picture's top, so the top half is the first half of v. The frame
+    /// template's corner is its top left: it is mirrored so the corner lies at the card's outer corner.
+    /// </summary>
     public static (Vector4 Tiling, Vector4 TemplateSt) LayoutFor(State s, int x, int y) => s switch
     {
-        State.PartialFull or State.PartialJoined => (new Vector4(0.5f, 0.5f, x * 0.5f, y * 0.5f), new Vector4(1 - 2 * x, 1 - 2 * y, x, y)),
+        State.PartialFull or State.PartialJoined => (new Vector4(0.5f, 0.5f, x * 0.5f, (1 - y) * 0.5f), new Vector4(1 - 2 * x, 2 * y - 1, x, 1 - y)),
         State.Completed or State.CompletedNoLayout => (new Vector4(1, 1, 0, 0), new Vector4(1, 1, 0, 0)),
         _ => throw new ArgumentOutOfRangeException(nameof(s), s, $"Unmatched card state {s}"),
     };
