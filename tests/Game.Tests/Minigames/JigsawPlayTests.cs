@@ -168,10 +168,16 @@ public class JigsawPlayTests
         var challenge = EngineObject.FindObjectOfType<ChallengeLevelManager>(true)!;
         var ui = EngineObject.FindObjectOfType<JigsawUI>(true)!;
         Assert.Equal(JigsawUI.Format(Jig.timer!.lastTimerTickValue), ui.timerText!.text);
+        rig.Seconds(JigsawTutorial.RestBeforeHint + 0.3f);
+        Assert.True(VirtualHand.Instance!.IsShown);
         Jig.timer!.currentTimer = 0.01f;
         rig.Seconds(1f);
         Assert.True(ui.GameOverShown);
         Assert.True(RewardsNeighbours.ClickInputOff, "pieces cannot be moved after the time ran out");
+        // The guide stops with the time: no hand or text behind the panel, and no new hint after a rest.
+        rig.Seconds(JigsawTutorial.RestBeforeHint + 0.5f);
+        Assert.False(VirtualHand.Instance!.IsShown);
+        Assert.False(EngineObject.FindObjectOfType<JigsawTutorial>(true)!.Running);
         ui.OnContinueBtnClicked();
         Assert.True(rig.Until(() => GameStateManager.State is ShopState && !TransitionUI.IsRunning, 10f));
         Assert.False(Board.GoToCorrectSpot);

@@ -199,6 +199,7 @@ public class MemoryPlayTests
     [InlineData(typeof(MatchCardsGameState), "MatchCardsChallenge")]
     [InlineData(typeof(BattleGameState), "BattleChallenge")]
     [InlineData(typeof(FindFakeGameState), "FindFakeChallenge")]
+    [InlineData(typeof(JigsawGameState), "JigsawChallenge")]
     public void A_due_challenge_is_offered_by_Play_and_a_watched_video_builds_it(Type game, string folderName)
     {
         var folder = MinigameFolders.Ready(game, folderName, challengeDue: true);

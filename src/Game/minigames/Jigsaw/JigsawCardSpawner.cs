@@ -9,8 +9,8 @@ public sealed class JigsawCardSpawner : Component
     /// <summary>Builds one piece under the given parent.</summary>
     public Func<Transform, CardLogic>? cardPrefab;
     public PhysicCardsSpawnerArea? spawnArea;
-    public float spawnRadius = 7f;
-    public float spawnForce = 14f;
+    public float spawnRadius = 10f;
+    public float spawnForce = 10f;
 
     private readonly List<SceneObject> _objects = new();
 
@@ -35,7 +35,6 @@ public sealed class JigsawCardSpawner : Component
         var area = spawnArea ?? GetComponent<PhysicCardsSpawnerArea>();
         if (area != null)
         {
-            // The area is the table's, shared with Match-cards: the pieces land on the far side of the line.
             area.spawnRadius = spawnRadius;
             area.spawnForce = spawnForce;
             area.SpawnCards(_objects);

@@ -20,6 +20,7 @@ public static class JigsawSceneBuilder
     public const float ReleaseLineZ = 9f;
     public static readonly Vector3 BoardCentre = new(0f, 0.3f, 20f);
     public const float JumboScale = 1.7f;
+    public static readonly Vector3 SpawnCentre = new(0f, 5f, -5f);
 
     public static void Build(JigsawGameState state)
     {
@@ -28,7 +29,7 @@ public static class JigsawSceneBuilder
         Physics.IgnoreLayerCollision(GameLayers.DraggedCardLayer, GameLayers.JigsawWallLayer);
 
         var t = state.transform;
-        state.respawnPositionTr = Point(t, "Respawn Point", new Vector3(0f, 6f, -12f));
+        state.respawnPositionTr = Point(t, "Respawn Point", new Vector3(0f, 6f, SpawnCentre.Z));
         state.cardReturnTarget = Point(t, "Return Point", new Vector3(0f, 3f, ReleaseLineZ - 8f));
         state.cardReturnRadius = 24f;
         Wall(t);
@@ -58,8 +59,10 @@ public static class JigsawSceneBuilder
 
         var normal = new PhysicMaterial("Jigsaw Piece") { dynamicFriction = 0.6f };
         var slippery = new PhysicMaterial("Jigsaw Piece Dragged") { dynamicFriction = 0f };
-        var area = EngineObject.FindObjectOfType<PhysicCardsSpawnerArea>(includeInactive: true);
-        var spawnerHost = area != null ? area.sceneObject : new SceneObject("Jigsaw Spawner", t);
+        // The pieces are thrown over the open felt between the top band and the line, where they can be reached.
+        var spawnerHost = new SceneObject(MinigameState.TablePrefix + " Spawn Area", t);
+        spawnerHost.transform.localPosition = SpawnCentre;
+        var area = spawnerHost.AddComponent<PhysicCardsSpawnerArea>();
         var spawner = spawnerHost.AddComponent<JigsawCardSpawner>();
         spawner.spawnArea = area;
         spawner.cardPrefab = parent => Piece(parent, normal, slippery);
@@ -182,8 +185,8 @@ public static class JigsawSceneBuilder
     {
         var canvas = UIKit.ScreenCanvas("Jigsaw Tutorial", MinigameHudPrefabs.OverlayOrder + 1);
         var t = canvas.sceneObject.AddComponent<JigsawTutorial>();
-        // Under the HUD's plate and the timer: the board takes the bottom of the screen.
-        var band = UIKit.Rect("Text Band", canvas.transform, new Vector2(0.5f, 1f), new Vector2(0, -660), new Vector2(960, 170));
+        // Under the HUD's plate: the board takes the bottom of the screen.
+        var band = UIKit.Rect("Text Band", canvas.transform, new Vector2(0.5f, 1f), new Vector2(0, -430), new Vector2(960, 170));
         UIKit.Image(band, UISprites.Button, new Color(1f, 0.97f, 0.92f, 0.94f), sliced: true);
         t.textPanel = band.sceneObject;
         t.tutorialText = UIKit.LocalizedLabel(UIKit.Stretch("Text", band.transform, 24), new LocalizedString("Minigames", "jigsaw_tutorial"), 40, UIKit.Ink);
@@ -196,9 +199,10 @@ public static class JigsawSceneBuilder
         var canvas = UIKit.ScreenCanvas("Jigsaw Screen", MinigameHudPrefabs.OverlayOrder + 2);
         var root = canvas.transform;
         var ui = canvas.sceneObject.AddComponent<JigsawUI>();
-        var pill = UIKit.Rect("Timer", root, new Vector2(0.5f, 1f), new Vector2(0, -480), new Vector2(300, 96));
+        // Beside the settings button, clear of the money counter (top left) and the HUD's plate: the felt stays clear for the pieces.
+        var pill = UIKit.Rect("Timer", root, new Vector2(1f, 1f), new Vector2(-300, -90), new Vector2(240, 96));
         UIKit.Image(pill, UISprites.Button, new Color(0.14f, 0.1f, 0.24f, 0.85f), sliced: true);
-        ui.timerText = UIKit.Label(UIKit.Stretch("Time", pill.transform, 8), "00:00", 60, Color.white);
+        ui.timerText = UIKit.Label(UIKit.Stretch("Time", pill.transform, 8), "00:00", 52, Color.white);
 
         var backdrop = UIKit.Stretch("Backdrop", root);
         ui.gameOverBackdrop = UIKit.Image(backdrop, null, new Color(0.06f, 0.04f, 0.12f, 0f), raycast: true);

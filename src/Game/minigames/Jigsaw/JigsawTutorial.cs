@@ -24,7 +24,7 @@ public sealed class JigsawTutorial : Component
     private bool _hintRecorded;
     private JigsawGameState? _state;
     private List<CardLogic>? _allCards;
-    private readonly Action _onEnter, _onDispose, _onCardChanged, _onCardCreated, _onGameCompleted;
+    private readonly Action _onEnter, _onDispose, _onCardChanged, _onCardCreated, _onGameCompleted, _onTimeUp;
 
     public JigsawTutorial()
     {
@@ -33,6 +33,7 @@ public sealed class JigsawTutorial : Component
         _onCardChanged = HideTutorial;
         _onCardCreated = HideText;
         _onGameCompleted = OnGameCompleted;
+        _onTimeUp = OnTimeUp;
     }
 
     public bool Running => _doTutorial;
@@ -46,6 +47,7 @@ public sealed class JigsawTutorial : Component
         CardTarget.OnCardRemoved += _onCardChanged;
         JumboCard.OnCreated += _onCardCreated;
         ProgressionManager.OnGameCompleted += _onGameCompleted;
+        GameTimer.OnTimerEnd += _onTimeUp;
         if (_state != null) _state.OnDispose += _onDispose;
         sceneObject.SetActive(false);
     }
@@ -57,6 +59,7 @@ public sealed class JigsawTutorial : Component
         CardTarget.OnCardRemoved -= _onCardChanged;
         JumboCard.OnCreated -= _onCardCreated;
         ProgressionManager.OnGameCompleted -= _onGameCompleted;
+        GameTimer.OnTimerEnd -= _onTimeUp;
         if (_state != null) _state.OnDispose -= _onDispose;
         if (_doTutorial)
         {
@@ -86,6 +89,13 @@ public sealed class JigsawTutorial : Component
         if (GameStateManager.State is not JigsawGameState) return;
         EndTutorial();
         sceneObject.SetActive(false);
+    }
+
+    // The level is over when its time runs out: no hand drags pieces behind the time-up panel.
+    private void OnTimeUp()
+    {
+        if (GameStateManager.State is not JigsawGameState) return;
+        EndTutorial();
     }
 
     public void ShowText()
