@@ -1,3 +1,4 @@
+using Binderbound.Engine;
 using Binderbound.Engine.Assets;
 
 namespace Binderbound.Game.Tests.Catalog;
@@ -13,6 +14,30 @@ public class ShippedContentTests
         var findings = ContentValidator.Validate(reg);
         Assert.True(reg.Errors.Count == 0, string.Join("\n", reg.Errors));
         Assert.Empty(findings);
+    }
+
+    // The start leaves laying the mahjong layouts to a worker: what it finds is still reported and
+    // logged, only later, and neither way moves the game's random numbers.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_mahjong_layout_that_cannot_be_laid_whole_is_reported_also_when_checked_on_a_worker(bool onWorker)
+    {
+        using var t = new TestContext();
+        var reg = GameContent.LoadShipped();
+        var pattern = reg.OfType<GridPatternCollection>().Single(c => c.name.StartsWith("Mahjong")).patterns[0];
+        // One card over a row of four: only two cards are free at the start.
+        pattern.gridData.positions = new() { new(0, 0, 0), new(2, 0, 0), new(4, 0, 0), new(6, 0, 0), new(1, 1, 0), new(5, 1, 0) };
+        var expected = new SystemRandomGenerator(1).Next(1000);
+
+        var findings = ContentValidator.Validate(reg, onWorker);
+        Assert.Equal(!onWorker, findings.Any(f => f.Rule == ContentValidator.RuleMahjongPattern));
+        ContentValidator.CompleteLayoutCheck(reg);
+
+        var found = Assert.Single(reg.Errors, e => e.Rule == ContentValidator.RuleMahjongPattern);
+        Assert.Contains("tie order 0 lays only 0 of 2 kinds", found.Message);
+        Assert.Equal(onWorker, t.Logs(LogLevel.Error).Any(m => m.Contains("lays only 0 of 2 kinds")));
+        Assert.Equal(expected, t.Context.Random.Next(1000));
     }
 }
 

@@ -110,9 +110,16 @@ public sealed class Bootstrapper : Component
         _gameSceneLoad = EngineContext.Current.Scenes.LoadScene(GameScenes.Game, allowSceneActivation: false);
         var load = _gameSceneLoad;
         if (progressBarFill != null)
-            progressBarFill.DOFillAmount(1f, BarTweenSeconds).OnComplete(() => load.allowSceneActivation = true);
+            progressBarFill.DOFillAmount(1f, BarTweenSeconds).OnComplete(() => Activate(load));
         else
-            load.allowSceneActivation = true;
+            Activate(load);
+    }
+
+    private static void Activate(SceneLoadHandle load)
+    {
+        // The content checks a worker ran during the boot are done long before the bar is full.
+        GameContent.CompleteChecks();
+        load.allowSceneActivation = true;
     }
 
     protected override void OnDisable() => Log.Info("Bootstrapper OnDisable");

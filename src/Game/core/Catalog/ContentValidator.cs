@@ -26,7 +26,13 @@ public static partial class ContentValidator
     public const string RuleBattleLevel = "a battle level deals cards of types that each beat another of its types, found in every set";
 
     /// <summary>Checks every rule; each finding is added to the registry's errors. Returns the findings.</summary>
-    public static List<DataAssetError> Validate(DataAssetRegistry reg)
+    public static List<DataAssetError> Validate(DataAssetRegistry reg) => Validate(reg, layoutsOnWorker: false);
+
+    /// <summary>
+    /// As <see cref="Validate(DataAssetRegistry)"/>; with <paramref name="layoutsOnWorker"/> the mahjong layouts
+    /// are laid on a worker thread, and <see cref="CompleteLayoutCheck"/> reports what that finds.
+    /// </summary>
+    public static List<DataAssetError> Validate(DataAssetRegistry reg, bool layoutsOnWorker)
     {
         int start = reg.Errors.Count;
         var root = reg.Load<GlobalData>(GlobalData.ResourcePath);
@@ -48,7 +54,7 @@ public static partial class ContentValidator
         CheckPuzzleLevels(reg);
         CheckBattleLevels(reg);
         CheckBattle(reg);
-        CheckTriples(reg);
+        CheckTriples(reg, layoutsOnWorker);
         if (root != null) CheckLevelTable(reg, root);
 
         var found = new List<DataAssetError>();

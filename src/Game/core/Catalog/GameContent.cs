@@ -39,11 +39,17 @@ public static partial class GameContent
         {
             // Checked before the catalog is prepared: preparing repairs what the check must see (repeated tier GUIDs).
             _checked.Value = true;
-            ContentValidator.Validate(registry);
+            ContentValidator.Validate(registry, layoutsOnWorker: true);
         }
         registry.LogErrors();
         ScriptableDB.PrepareCatalog(registry, logSetErrors: false);
         return registry;
+    }
+
+    /// <summary>Reports and logs what the checks left to a worker at <see cref="Install"/> found (the boot does this before the game scene).</summary>
+    public static void CompleteChecks()
+    {
+        if (DataAssetRegistry.Current is { } r) ContentValidator.CompleteLayoutCheck(r);
     }
 
     /// <summary>Installs a registry without logging or checks (small test catalogs that break rules on purpose).</summary>
