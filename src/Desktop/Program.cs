@@ -2,6 +2,7 @@ using System.Globalization;
 using Binderbound;
 using Binderbound.Engine;
 using Binderbound.Engine.Hosting;
+using Binderbound.Engine.Rendering;
 using Binderbound.Engine.Storage;
 
 namespace Binderbound.Desktop;
@@ -16,6 +17,12 @@ public static class Program
 
     /// <summary>The runtime's record of the methods the start compiled, kept in the data folder.</summary>
     public const string JitProfileFileName = "startup.jitprofile";
+
+    /// <summary>The pictures the last start's first screen drew, fetched while the next boot screen waits.</summary>
+    public const string StartupPicturesFileName = "startup-pictures.txt";
+
+    /// <summary>Frames of the game scene after which its pictures are listed for the next start.</summary>
+    public const int StartupPicturesFrame = 10;
 
     public static int Main(string[] args)
     {
@@ -94,8 +101,10 @@ public static class Program
             Application.version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
             var script = scriptPath != null ? InputScript.Parse(scriptText, scriptPath) : null;
             GameScenes.Register(host);
-            ReportGameSceneStart(host);
+            string pictures = Path.Combine(dataFolder, StartupPicturesFileName);
+            ReportGameSceneStart(host, pictures);
             host.Open();
+            PicturePrefetch.Instance.StartFromList(pictures);
             host.LoadFirstScene(GameScenes.Boot);
             host.Run(frames, screenshot, script);
         }
@@ -108,16 +117,20 @@ public static class Program
     }
 
     /// <summary>Logs how long after process start the game scene's first frame ended (the start-up time players feel).</summary>
-    private static void ReportGameSceneStart(Host host)
+    private static void ReportGameSceneStart(Host host, string picturesList)
     {
         // The scene is built at the end of a frame; its own first frame is the next one.
         int framesSinceLoad = -1;
         host.Context.Scenes.SceneLoaded += s => { if (s.buildIndex == GameScenes.Game && framesSinceLoad < 0) framesSinceLoad = 0; };
         host.FrameEnded += () =>
         {
-            if (framesSinceLoad < 0 || ++framesSinceLoad != 2) return;
-            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-            Log.Info($"Game scene's first frame {since.TotalMilliseconds:F0} ms after process start");
+            if (framesSinceLoad < 0 || framesSinceLoad > StartupPicturesFrame) return;
+            if (++framesSinceLoad == 2)
+            {
+                var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                Log.Info($"Game scene's first frame {since.TotalMilliseconds:F0} ms after process start");
+            }
+            else if (framesSinceLoad == StartupPicturesFrame) PicturePrefetch.SaveList(picturesList);
         };
     }
 }

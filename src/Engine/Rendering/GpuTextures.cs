@@ -57,6 +57,25 @@ internal static class GpuTextures
             }
             finally { handle.Free(); }
         }
+        Finish(t, tex);
+    }
+
+    /// <summary>A picture decoded ahead on a worker: uploaded now, unless a draw got there first.</summary>
+    internal static unsafe void UploadDecoded(Texture t, Image img)
+    {
+        if (t._uploaded || t._uploadFailed || t._renderTarget != null || img.Data == null)
+        {
+            // A picture that did not decode is left to its first draw, which says why.
+            Raylib.UnloadImage(img);
+            return;
+        }
+        var tex = UploadImage(t, ref img);
+        Raylib.UnloadImage(img);
+        Finish(t, tex);
+    }
+
+    private static void Finish(Texture t, Texture2D tex)
+    {
         if (tex.Id == 0)
         {
             t._uploadFailed = true;

@@ -39,6 +39,9 @@ public sealed class TextureCache : IEngineSystem
     private readonly List<Font> _fonts = new();
 
     internal void NoteUploaded(Texture t) => _uploaded.Add(t);
+
+    /// <summary>The textures put on the GPU, in that order.</summary>
+    internal IReadOnlyList<Texture> Uploaded => _uploaded;
     internal void NoteFont(Font f) => _fonts.Add(f);
 
     public void Detach()
