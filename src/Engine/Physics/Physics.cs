@@ -33,9 +33,10 @@ public static class Physics
         if (direction.LengthSquared() < 1e-12f || maxDistance <= 0f) return false;
         direction = Vector3.Normalize(direction);
         bool found = false;
-        foreach (var w in PhysicsSystem.Get().Worlds)
+        var worlds = PhysicsSystem.Get().Worlds;
+        for (int i = 0; i < worlds.Count; i++)
         {
-            if (!w.Raycast(origin, direction, out var h, maxDistance, layerMask)) continue;
+            if (!worlds[i].Raycast(origin, direction, out var h, maxDistance, layerMask)) continue;
             if (!found || h.distance < hit.distance)
             {
                 hit = h;

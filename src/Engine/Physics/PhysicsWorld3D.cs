@@ -99,9 +99,10 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
         EnsureBuilt();
         foreach (var e in _entries.Values) e.PullPose();
         float max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        bool Pre(IDynamicTreeProxy proxy) =>
-            proxy is RigidBodyShape s && _shapeOwners.TryGetValue(s, out var c) && (layerMask & (1 << c.gameObject.layer)) != 0;
-        if (!_world.DynamicTree.RayCast(ToJitter(origin), ToJitter(direction), max, Pre, null, out var proxy, out var normal, out var lambda))
+        // The filter is made once and reads the mask of the cast under way: a held pointer casts every frame.
+        _rayMask = layerMask;
+        _rayFilter ??= RayFilter;
+        if (!_world.DynamicTree.RayCast(ToJitter(origin), ToJitter(direction), max, _rayFilter, null, out var proxy, out var normal, out var lambda))
             return false;
         if (proxy is not RigidBodyShape shape || !_shapeOwners.TryGetValue(shape, out var collider)) return false;
         hit = new RaycastHit
@@ -113,6 +114,12 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
         };
         return true;
     }
+
+    private int _rayMask;
+    private DynamicTree.RayCastFilterPre? _rayFilter;
+
+    private bool RayFilter(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape s && _shapeOwners.TryGetValue(s, out var c) && (_rayMask & (1 << c.gameObject.layer)) != 0;
 
     public void Dispose()
     {
@@ -170,27 +177,38 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
         return null;
     }
 
+    // Buffers reused every step: a piece dragged through a pile begins contacts in most steps.
+    private readonly List<(BodyEntry, BodyEntry)> _dispatching = new();
+    private readonly List<ICollisionHandler> _handlers = new();
+
     private void DispatchContacts()
     {
         if (_contactsBegun.Count == 0) return;
-        var begun = _contactsBegun.ToArray();
+        _dispatching.Clear();
+        _dispatching.AddRange(_contactsBegun);
         _contactsBegun.Clear();
-        foreach (var (a, b) in begun)
+        for (int i = 0; i < _dispatching.Count; i++)
         {
+            var (a, b) = _dispatching[i];
             if (a.Colliders.Count == 0 || b.Colliders.Count == 0) continue;
             Notify(a, b.Colliders[0]);
             Notify(b, a.Colliders[0]);
         }
+        _dispatching.Clear();
     }
 
-    private static void Notify(BodyEntry entry, Collider other)
+    private void Notify(BodyEntry entry, Collider other)
     {
-        var handlers = new List<ICollisionHandler>();
+        var handlers = _handlers;
+        handlers.Clear();
         entry.Owner.sceneObject.GetComponents(handlers);
         foreach (var c in entry.Colliders)
             if (c.sceneObject != entry.Owner.sceneObject) c.sceneObject.GetComponents(handlers);
-        foreach (var h in handlers.Distinct())
-            if (h is Component { isActiveAndEnabled: true }) h.OnCollisionEnter(other);
+        if (handlers.Count == 0) return;
+        // A handler may change the scene: it is told from a copy of the list, each handler once.
+        var once = handlers.ToArray();
+        for (int i = 0; i < once.Length; i++)
+            if (Array.IndexOf(once, once[i]) == i && once[i] is Component { isActiveAndEnabled: true }) once[i].OnCollisionEnter(other);
     }
 
     // ---- bodies ----

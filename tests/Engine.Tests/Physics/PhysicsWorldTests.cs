@@ -81,6 +81,24 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void RaycastsOneAfterAnotherKeepTheirOwnMaskAndAllocateNothing()
+    {
+        // A held pointer casts every frame: the cast must not leave garbage or the last cast's mask behind.
+        using var host = new HeadlessHost();
+        Box("Near", new Vector3(0, 0, -3), Vector3.One, layer: 3);
+        Box("Far", new Vector3(0, 0, -8), Vector3.One, layer: 4);
+        Binderbound.Engine.Physics.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, out _, 20f, -1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            Binderbound.Engine.Physics.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, out var near, 20f, 1 << 3);
+            Binderbound.Engine.Physics.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, out var far, 20f, 1 << 4);
+            Assert.True(near.collider.name == "Near" && far.collider.name == "Far");
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void RaycastsSeeObjectsMovedByCodeAndSkipDisabledColliders()
     {
         using var host = new HeadlessHost();
