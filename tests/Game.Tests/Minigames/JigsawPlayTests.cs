@@ -295,6 +295,19 @@ public class JigsawPlayTests
     }
 
     [Fact]
+    public void Pieces_at_rest_under_a_running_countdown_allocate_nothing_a_frame()
+    {
+        using var rig = new GameRig();
+        Open(rig, level: 3);
+        Assert.True(Jig.timer!.isRunning);
+        rig.Seconds(2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Step(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(JigsawUI.Format(Jig.timer.lastTimerTickValue), EngineObject.FindObjectOfType<JigsawUI>(true)!.timerText!.text);
+    }
+
+    [Fact]
     public void Play_in_the_shop_opens_Jigsaw_when_it_is_the_next_minigame()
     {
         var folder = MinigameFolders.Ready(typeof(JigsawGameState), "JigsawReady");

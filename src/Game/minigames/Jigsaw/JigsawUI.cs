@@ -61,8 +61,12 @@ public sealed class JigsawUI : Component
     private void OnEnter()
     {
         sceneObject.SetActive(true);
-        // The full time stands until the countdown starts.
-        if (timerText != null && _state?.timer is { } t) timerText.text = Format(t.matchTime);
+        // The full time stands until the countdown starts; every second's text is made now, not while it counts.
+        if (timerText != null && _state?.timer is { } t)
+        {
+            for (int s = 0; s < t.matchTime; s++) Format(s);
+            timerText.text = Format(t.matchTime);
+        }
     }
 
     private void OnDispose()
@@ -71,11 +75,15 @@ public sealed class JigsawUI : Component
         sceneObject.SetActive(false);
     }
 
+    // Each second's text is made once: the countdown changes it every second of the match.
+    private static readonly string?[] _texts = new string?[60 * 60];
+
     /// <summary>Minutes and seconds, "{0:D2}:{1:D2}": 75 reads 01:15.</summary>
     public static string Format(int seconds)
     {
         seconds = Math.Max(0, seconds);
-        return string.Format("{0:D2}:{1:D2}", seconds / 60, seconds % 60);
+        if (seconds >= _texts.Length) return string.Format("{0:D2}:{1:D2}", seconds / 60, seconds % 60);
+        return _texts[seconds] ??= string.Format("{0:D2}:{1:D2}", seconds / 60, seconds % 60);
     }
 
     private void OnTimerChanged(int seconds)
