@@ -19,8 +19,15 @@ public sealed class Mesh
     public Vector3[] vertices
     {
         get => _vertices;
-        set { _vertices = value ?? Array.Empty<Vector3>(); _boundsKnown = false; }
+        set { _vertices = value ?? Array.Empty<Vector3>(); _boundsKnown = false; _version++; }
     }
+
+    // Bumped whenever an array is replaced, so the window's GPU copy is uploaded again.
+    internal int _version;
+    internal int _gpuVersion = -1;
+    internal uint _vao, _ebo;
+    internal uint _vboPositions, _vboUv, _vboNormals, _vboColors;
+    internal int _indexCount;
 
     /// <summary>The local box around the vertices (worked out again when the vertex array is replaced).</summary>
     internal bool TryGetBounds(out Vector3 min, out Vector3 max)
@@ -36,10 +43,15 @@ public sealed class Mesh
         min = _min; max = _max;
         return _vertices.Length > 0;
     }
-    public Vector2[] uv { get; set; } = Array.Empty<Vector2>();
-    public Vector3[] normals { get; set; } = Array.Empty<Vector3>();
-    public Color[] colors { get; set; } = Array.Empty<Color>();
-    public int[] triangles { get; set; } = Array.Empty<int>();
+    private Vector2[] _uv = Array.Empty<Vector2>();
+    private Vector3[] _normals = Array.Empty<Vector3>();
+    private Color[] _colors = Array.Empty<Color>();
+    private int[] _triangles = Array.Empty<int>();
+
+    public Vector2[] uv { get => _uv; set { _uv = value ?? Array.Empty<Vector2>(); _version++; } }
+    public Vector3[] normals { get => _normals; set { _normals = value ?? Array.Empty<Vector3>(); _version++; } }
+    public Color[] colors { get => _colors; set { _colors = value ?? Array.Empty<Color>(); _version++; } }
+    public int[] triangles { get => _triangles; set { _triangles = value ?? Array.Empty<int>(); _version++; } }
 
     private static readonly Lazy<Mesh> _quad = new(BuildQuad);
     private static readonly Lazy<Mesh> _box = new(BuildBox);

@@ -6,8 +6,10 @@ using Color = Binderbound.Engine.Assets.Color;
 namespace Binderbound.Engine.Rendering;
 
 /// <summary>
-/// Window-host only: immediate-mode triangles through rlgl. Vertices are moved to world space here,
-/// so the camera's view and projection are the only matrices on the GPU side.
+/// Window-host only. Meshes with a shader, double-sided ones and plain ones bigger than a box are
+/// drawn from their GPU buffers with a model matrix (see <see cref="GpuMeshes"/>): each is a draw of
+/// its own. Quads, boxes, sprites and particles share the rlgl batch, moved to world space here,
+/// because on a software renderer a draw costs more than moving a few dozen vertices.
 /// </summary>
 internal static class MeshDrawing
 {
@@ -15,7 +17,31 @@ internal static class MeshDrawing
     private static readonly Vector3 KeyLight = Vector3.Normalize(new Vector3(0.35f, 0.85f, 0.45f));
     private const float Ambient = 0.55f;
 
-    public static void Draw(Mesh mesh, Matrix4x4 world, Texture? texture, Color color, Vector2 uvScale, Vector2 uvOffset,
+    /// <summary>Plain meshes up to a box's vertices go through the batch.</summary>
+    internal const int BatchedVertices = 24;
+
+    public static void Draw(Mesh mesh, Matrix4x4 world, in RenderPass pass, Texture? texture, Color color, Vector2 uvScale,
+        Vector2 uvOffset, bool doubleSided, bool lit)
+    {
+        // Small meshes share one batch draw; a draw of its own is cheaper than moving the vertices of a
+        // bigger mesh, and a double-sided one flushes the batch anyway.
+        bool own = doubleSided || mesh.vertices.Length > BatchedVertices;
+        if (own && GpuMeshes.Ensure(mesh, pass.UploadedMeshes) && ShaderLibrary.Instance.Resolve(ShaderLibrary.PlainMesh) is { } program)
+        {
+            var lib = ShaderLibrary.Instance;
+            var main = texture ?? Texture.white;
+            BeginProgram(ShaderLibrary.PlainMesh, program, world, pass.ViewProjection, main);
+            SetVec4(lib, ShaderLibrary.PlainMesh, program, "colDiffuse", new Vector4(color.r, color.g, color.b, color.a));
+            SetVec4(lib, ShaderLibrary.PlainMesh, program, "uvTransform", new Vector4(uvScale, uvOffset.X, uvOffset.Y));
+            SetFloat(lib, ShaderLibrary.PlainMesh, program, "lit", lit && GpuMeshes.HasNormals(mesh) ? 1f : 0f);
+            GpuMeshes.Draw(mesh, doubleSided, world.GetDeterminant() < 0);
+            EndProgram();
+            return;
+        }
+        DrawThroughBatch(mesh, world, texture, color, uvScale, uvOffset, doubleSided, lit);
+    }
+
+    private static void DrawThroughBatch(Mesh mesh, Matrix4x4 world, Texture? texture, Color color, Vector2 uvScale, Vector2 uvOffset,
         bool doubleSided, bool lit)
     {
         var verts = mesh.vertices;
@@ -55,6 +81,48 @@ internal static class MeshDrawing
         }
         RlBatch.End();
         if (doubleSided) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableBackfaceCulling(); }
+    }
+
+    // Texture units the program in use has bound beyond the main texture's unit 0 (GL promises 16).
+    private static int _extraUnits;
+    private const int MaxExtraUnits = 15;
+
+    /// <summary>
+    /// Flushes the batch (what it holds was drawn before this mesh) and puts the program in use with
+    /// the mesh's matrices and its main texture ("texture0", unit 0).
+    /// </summary>
+    private static unsafe void BeginProgram(string name, Raylib_cs.Shader program, in Matrix4x4 world, in Matrix4x4 viewProjection, Texture main)
+    {
+        Rlgl.DrawRenderBatchActive();
+        uint mainId = GpuTextures.Id(main);
+        Rlgl.EnableShader(program.Id);
+        int* locs = program.Locs;
+        // raylib's matrices are column-vector ones: the transposes of ours.
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(world * viewProjection));
+        int model = locs[(int)ShaderLocationIndex.MatrixModel];
+        if (model >= 0) Rlgl.SetUniformMatrix(model, Matrix4x4.Transpose(world));
+        int flip = ShaderLibrary.Instance.Location(name, "flipV");
+        float flipV = main.FlipV ? 1f : 0f;
+        if (flip >= 0) Rlgl.SetUniform(flip, &flipV, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(mainId);
+        int unit = 0;
+        int texLoc = locs[(int)ShaderLocationIndex.MapAlbedo];
+        if (texLoc >= 0) Rlgl.SetUniform(texLoc, &unit, (int)ShaderUniformDataType.Int, 1);
+        _extraUnits = 0;
+    }
+
+    private static void EndProgram()
+    {
+        for (int u = _extraUnits; u > 0; u--)
+        {
+            Rlgl.ActiveTextureSlot(u);
+            Rlgl.DisableTexture();
+        }
+        _extraUnits = 0;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
     /// <summary>One quad given by local corners (counter-clockwise from the bottom left) and their texture coordinates.</summary>
@@ -105,23 +173,44 @@ internal static class MeshDrawing
 
     /// <summary>
     /// A mesh through a program of the shader library: the material's named values, then the
-    /// renderer's overrides, become uniforms of the same name ("_MainTex" is the batch texture,
-    /// other textures take the next units); "_Time" carries the context's time in seconds. The batch
-    /// is drawn before and after, so the program's uniforms belong to this mesh alone.
+    /// renderer's overrides, become uniforms of the same name ("_MainTex" is "texture0", other
+    /// textures take the next units); "_Time" carries the context's time in seconds.
     /// </summary>
-    public static void DrawWithShader(Mesh mesh, Matrix4x4 world, Material mat, MaterialPropertyBlock? block,
+    public static void DrawWithShader(Mesh mesh, Matrix4x4 world, in RenderPass pass, Material mat, MaterialPropertyBlock? block,
         Raylib_cs.Shader program)
+    {
+        Texture? main = mat.mainTexture;
+        if (block != null)
+            foreach (var kv in block._textures)
+                if (Shader.IdToName(kv.Key) == Material.MainTexProperty) main = kv.Value;
+        if (GpuMeshes.Ensure(mesh, pass.UploadedMeshes))
+        {
+            BeginProgram(mat.shaderName, program, world, pass.ViewProjection, main ?? Texture.white);
+            SetMaterialValues(mat, block, program);
+            GpuMeshes.Draw(mesh, mat.doubleSided, world.GetDeterminant() < 0);
+            EndProgram();
+            return;
+        }
+        // Through the batch in world space: raylib hands the program the camera's matrices.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(program);
+        _extraUnits = 0;
+        SetMaterialValues(mat, block, program);
+        DrawThroughBatch(mesh, world, main, Color.white, Vector2.One, Vector2.Zero, mat.doubleSided, lit: false);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        EndProgram();
+    }
+
+    private static void SetMaterialValues(Material mat, MaterialPropertyBlock? block, Raylib_cs.Shader program)
     {
         var lib = ShaderLibrary.Instance;
         string name = mat.shaderName;
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginShaderMode(program);
-        Texture? main = mat.mainTexture;
         foreach (var kv in mat.Floats) SetFloat(lib, name, program, kv.Key, kv.Value);
         foreach (var kv in mat.Colors) SetVec4(lib, name, program, kv.Key, new Vector4(kv.Value.r, kv.Value.g, kv.Value.b, kv.Value.a));
         foreach (var kv in mat.Vectors) SetVec4(lib, name, program, kv.Key, kv.Value);
         foreach (var kv in mat.Textures)
-            if (kv.Key != Material.MainTexProperty) SetTexture(lib, name, program, kv.Key, kv.Value);
+            if (kv.Key != Material.MainTexProperty) SetTexture(lib, name, kv.Key, kv.Value);
         if (block != null)
         {
             foreach (var kv in block._floats) SetFloat(lib, name, program, Shader.IdToName(kv.Key), kv.Value);
@@ -130,14 +219,10 @@ internal static class MeshDrawing
             foreach (var kv in block._textures)
             {
                 var prop = Shader.IdToName(kv.Key);
-                if (prop == Material.MainTexProperty) main = kv.Value;
-                else SetTexture(lib, name, program, prop, kv.Value);
+                if (prop != Material.MainTexProperty) SetTexture(lib, name, prop, kv.Value);
             }
         }
         SetFloat(lib, name, program, "_Time", Binderbound.Engine.Timing.Time.time);
-        Draw(mesh, world, main, Color.white, Vector2.One, Vector2.Zero, mat.doubleSided, lit: false);
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndShaderMode();
     }
 
     private static void SetFloat(ShaderLibrary lib, string shader, Raylib_cs.Shader program, string? uniform, float value)
@@ -154,16 +239,18 @@ internal static class MeshDrawing
         if (loc >= 0) Raylib.SetShaderValue(program, loc, value, ShaderUniformDataType.Vec4);
     }
 
-    private static void SetTexture(ShaderLibrary lib, string shader, Raylib_cs.Shader program, string? uniform, Texture? texture)
+    private static unsafe void SetTexture(ShaderLibrary lib, string shader, string? uniform, Texture? texture)
     {
         if (uniform == null) return;
         int loc = lib.Location(shader, uniform);
         if (loc < 0) return;
-        var t = texture ?? Texture.white;
-        GpuTextures.Id(t);
-        if (!t._uploaded) return;
-        // raylib binds the extra samplers to the next texture units when the batch draws.
-        Raylib.SetShaderValueTexture(program, loc, t._gpu);
+        if (_extraUnits >= MaxExtraUnits) return;
+        uint id = GpuTextures.Id(texture ?? Texture.white);
+        // A renderer's override of a texture the material names sets the same uniform again, to a unit of its own: the override wins.
+        int unit = ++_extraUnits;
+        Rlgl.ActiveTextureSlot(unit);
+        Rlgl.EnableTexture(id);
+        Rlgl.SetUniform(loc, &unit, (int)ShaderUniformDataType.Int, 1);
     }
 
     private static void Emit(Matrix4x4 world, Vector3 p, Vector2 t)

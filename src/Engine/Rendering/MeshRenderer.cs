@@ -45,10 +45,10 @@ public sealed class MeshRenderer : Renderer
         var mat = material;
         if (mat.shaderName.Length > 0 && ShaderLibrary.Instance.Resolve(mat.shaderName) is { } program)
         {
-            MeshDrawing.DrawWithShader(m, transform.localToWorldMatrix, mat, PropertyBlock, program);
+            MeshDrawing.DrawWithShader(m, transform.localToWorldMatrix, pass, mat, PropertyBlock, program);
             return;
         }
-        MeshDrawing.Draw(m, transform.localToWorldMatrix, EffectiveMainTexture(mat), EffectiveColor(mat), mat.mainTextureScale,
+        MeshDrawing.Draw(m, transform.localToWorldMatrix, pass, EffectiveMainTexture(mat), EffectiveColor(mat), mat.mainTextureScale,
             mat.mainTextureOffset, mat.doubleSided, mat.lit);
     }
 }

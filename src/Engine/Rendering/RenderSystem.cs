@@ -9,8 +9,20 @@ namespace Binderbound.Engine.Rendering;
 /// <summary>What a renderer needs to know about the pass it is drawn in.</summary>
 internal readonly struct RenderPass
 {
-    public RenderPass(Camera camera) => Camera = camera;
+    public RenderPass(Camera camera, Matrix4x4 viewProjection, List<Mesh> uploadedMeshes)
+    {
+        Camera = camera;
+        ViewProjection = viewProjection;
+        UploadedMeshes = uploadedMeshes;
+    }
+
     public Camera Camera { get; }
+
+    /// <summary>The view and projection raylib draws this pass with, taken once per pass.</summary>
+    public Matrix4x4 ViewProjection { get; }
+
+    /// <summary>The context's meshes on the GPU, released with it.</summary>
+    public List<Mesh> UploadedMeshes { get; }
 }
 
 public enum CameraClearFlags { SolidColor, DepthOnly, Nothing }
@@ -30,14 +42,19 @@ public sealed class RenderSystem : IEngineSystem
     private EngineContext? _ctx;
     private readonly List<Camera> _targets = new();
     private readonly List<RenderTexture> _renderTextures = new();
+    private readonly List<Mesh> _uploadedMeshes = new();
 
     internal void NoteRenderTexture(RenderTexture rt) => _renderTextures.Add(rt);
 
     public void Detach()
     {
         if (_ctx is { IsHeadless: false })
+        {
             foreach (var rt in _renderTextures) rt.Release();
+            GpuMeshes.ReleaseAll(_uploadedMeshes);
+        }
         _renderTextures.Clear();
+        _uploadedMeshes.Clear();
     }
 
     public int Order => 1000;
@@ -79,18 +96,17 @@ public sealed class RenderSystem : IEngineSystem
     public void GetTransparentDrawOrder(Camera camera, List<Renderer> result)
     {
         result.Clear();
-        int n = CollectTransparent(camera, cull: false);
+        int n = CollectTransparent(camera, camera.ViewProjection(), cull: false);
         for (int i = 0; i < n; i++) result.Add(_transparent[i].Renderer);
         Array.Clear(_transparent, 0, n);
     }
 
-    private int CollectTransparent(Camera camera, bool cull = true)
+    private int CollectTransparent(Camera camera, in Matrix4x4 viewProjection, bool cull = true)
     {
         int n = 0;
         var camPos = camera.transform.position;
         var fwd = camera.transform.forward;
         var mask = camera.cullingMask;
-        var viewProjection = camera.ViewProjection();
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
@@ -105,13 +121,12 @@ public sealed class RenderSystem : IEngineSystem
     }
 
     /// <summary>The opaque renderers this camera draws, nearest first (so hidden fragments fail the depth test early).</summary>
-    private int CollectOpaque(Camera camera)
+    private int CollectOpaque(Camera camera, in Matrix4x4 viewProjection)
     {
         int n = 0;
         var camPos = camera.transform.position;
         var fwd = camera.transform.forward;
         var mask = camera.cullingMask;
-        var viewProjection = camera.ViewProjection();
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
@@ -130,10 +145,11 @@ public sealed class RenderSystem : IEngineSystem
     public void GetDrawList(Camera camera, List<Renderer> result)
     {
         result.Clear();
-        int n = CollectOpaque(camera);
+        var viewProjection = camera.ViewProjection();
+        int n = CollectOpaque(camera, viewProjection);
         for (int i = 0; i < n; i++) result.Add(_opaque[i].Renderer);
         Array.Clear(_opaque, 0, n);
-        n = CollectTransparent(camera);
+        n = CollectTransparent(camera, viewProjection);
         for (int i = 0; i < n; i++) result.Add(_transparent[i].Renderer);
         Array.Clear(_transparent, 0, n);
     }
@@ -205,12 +221,15 @@ public sealed class RenderSystem : IEngineSystem
         var c3 = new Camera3D(pos, pos + t.forward, t.up, Math.Clamp(cam.fieldOfView, 0.01f, 179f), CameraProjection.Perspective);
         Rlgl.SetClipPlanes(MathF.Max(1e-4f, cam.nearClipPlane), MathF.Max(cam.nearClipPlane + 1e-3f, cam.farClipPlane));
         Raylib.BeginMode3D(c3);
-        var pass = new RenderPass(cam);
-        int n = CollectOpaque(cam);
+        // Once per camera: the culling matrices, and the ones raylib now draws with (column-vector, so transposed).
+        var cull = cam.ViewProjection();
+        var pass = new RenderPass(cam, Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection()),
+            _uploadedMeshes);
+        int n = CollectOpaque(cam, cull);
         for (int i = 0; i < n; i++) _opaque[i].Renderer.Draw(pass);
         RenderStats.Draws += n;
         Array.Clear(_opaque, 0, n);
-        n = CollectTransparent(cam);
+        n = CollectTransparent(cam, cull);
         RenderStats.Draws += n;
         if (n > 0)
         {

@@ -24,26 +24,80 @@ public sealed class ShaderLibrary : IEngineSystem
 
     public static ShaderLibrary Instance => EngineContext.Current.GetSystem<ShaderLibrary>();
 
-    /// <summary>The vertex stage every shader here may use: positions are already in world space.</summary>
+    /// <summary>
+    /// The vertex stage every shader here may use: "mvp" and "matModel" come with each mesh, "fragWorld"
+    /// is the world position, and "flipV" turns the texture upside down for render textures.
+    /// </summary>
     public const string DefaultVertexShader = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform float flipV;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragWorld;
         void main()
         {
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vec2(vertexTexCoord.x, flipV > 0.5 ? 1.0 - vertexTexCoord.y : vertexTexCoord.y);
             fragColor = vertexColor;
-            fragWorld = vertexPosition;
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public void Attach(EngineContext context) => _ctx = context;
+    /// <summary>The program of meshes whose material names no shader: tint, texture tiling and a fixed key light.</summary>
+    internal const string PlainMesh = "Engine/PlainMesh";
+
+    // The light from the upper front right; faces turned away keep the ambient 0.55.
+    private const string PlainMeshVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec4 colDiffuse;
+        uniform vec4 uvTransform;
+        uniform float flipV;
+        uniform float lit;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragTexCoord = vec2(uv.x, flipV > 0.5 ? 1.0 - uv.y : uv.y);
+            vec4 c = colDiffuse * vertexColor;
+            if (lit > 0.5)
+            {
+                vec3 n = normalize(mat3(matModel) * vertexNormal);
+                c.rgb *= 0.55 + 0.45 * max(0.0, dot(n, normalize(vec3(0.35, 0.85, 0.45))));
+            }
+            fragColor = clamp(c, 0.0, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string PlainMeshFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
+        }
+        """;
+
+    public void Attach(EngineContext context)
+    {
+        _ctx = context;
+        Register(PlainMesh, PlainMeshFragment, PlainMeshVertex);
+    }
 
     public bool Has(string name) => _entries.ContainsKey(name);
 
