@@ -19,7 +19,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--bare-window")
         {
             BareWindow.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5,
-                args.Length > 2 && args[2] == "msaa");
+                args.Length > 2 && args[2] == "msaa", args.Length > 3 && args[3] == "paced");
             return;
         }
         if (args.Length > 0 && args[0] == "--long-run")

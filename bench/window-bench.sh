@@ -5,7 +5,8 @@
 #   bench/window-bench.sh [-r REPEATS] [-s SECONDS] [LABEL=DIR ...]
 #
 # Each LABEL=DIR is a build folder holding Binderbound.dll (default: after=a Release build of this
-# checkout in /tmp/window-bench/after). Run it under xvfb-run for the software renderer, e.g.
+# checkout in /tmp/window-bench/after); LABEL=DIR,ARG,... adds game options, e.g.
+# scaled=/tmp/new-out,--render-scale,0.75. BENCH_SCREENS picks screens (default: all of them). Run it under xvfb-run for the software renderer, e.g.
 #   xvfb-run -a -s "-screen 0 1280x1024x24" bench/window-bench.sh before=/tmp/base-out after=/tmp/new-out
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -20,7 +21,9 @@ if [ ${#builds[@]} -eq 0 ]; then
   dotnet build -c Release src/Desktop -o "$work/after" >/dev/null
   builds=("after=$work/after")
 fi
-[ -f "$work/bench/Binderbound.Bench.dll" ] || dotnet build -c Release bench -o "$work/bench" >/dev/null
+# The bare loop of this checkout (other checkouts may share the work folder).
+benchdir="$work/bench-$(basename "$root")"
+dotnet build -c Release bench -o "$benchdir" >/dev/null
 export BINDERBOUND_CONTENT="$root/content"
 saves=tests/Game.Tests/SaveFolders
 
@@ -32,29 +35,34 @@ script_for() {
     tear) printf '3.5 press 189 415\n3.55 move 220 415\n3.6 move 260 415\n3.65 move 280 415\n4.0 mark\n' ;;
     reveal) sed -n '/press\|move\|release/p' tests/Game.Tests/Scripts/reveal.txt; printf '7.0 mark\n' ;;
     binder) printf '4.5 mark\n' ;;
+    settings) printf '3.5 press 495 45\n3.55 release 495 45\n4.5 mark\n' ;;
+    memory) sed -n '/press\|move\|release/p' tests/Game.Tests/Scripts/memory.txt; printf '14.0 mark\n' ;;
   esac
-  case $1 in shop) end=3.0 ;; tear) end=4.0 ;; reveal) end=7.0 ;; binder) end=4.5 ;; esac
+  case $1 in shop) end=3.0 ;; tear) end=4.0 ;; reveal) end=7.0 ;; binder | settings) end=4.5 ;; memory) end=14.0 ;; esac
   printf '%s quit\n' "$(echo "$end + $seconds" | bc)"
 }
-folder_for() { case $1 in shop) echo "" ;; tear | reveal) echo Unpack ;; binder) echo BinderGame ;; esac; }
+folder_for() { case $1 in shop | settings) echo "" ;; tear | reveal) echo Unpack ;; binder) echo BinderGame ;; memory) echo MemoryReady ;; esac; }
 
-screens=(shop tear reveal binder)
-results="$work/results.txt"
-: >"$results"
+screens=(${BENCH_SCREENS:-shop settings tear reveal binder memory})
+results=$(mktemp "$work/results.XXXXXX")
 echo "load before: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"
 for ((rep = 1; rep <= repeats; rep++)); do
-  for msaa in off msaa; do
-    line=$(dotnet "$work/bench/Binderbound.Bench.dll" --bare-window "$seconds" "$msaa" 2>/dev/null | grep 'Frame report' || true)
-    echo "bare-$msaa|bare|$line" >>"$results"
+  # Without and with multisampling under raylib's own frame wait, and without under the game's pacer.
+  for mode in "off off" "msaa msaa" "paced off paced"; do
+    set -- $mode
+    line=$(dotnet "$benchdir/Binderbound.Bench.dll" --bare-window "$seconds" "${@:2}" 2>/dev/null | grep 'Frame report' || true)
+    echo "bare-$1|bare|$line" >>"$results"
   done
   for screen in "${screens[@]}"; do
     for b in "${builds[@]}"; do
       label=${b%%=*} dir=${b#*=}
+      IFS=, read -r -a extra <<<"$dir"
+      dir=${extra[0]} extra=("${extra[@]:1}")
       data=$(mktemp -d)
       f=$(folder_for "$screen")
       [ -n "$f" ] && cp -r "$saves/$f/." "$data/"
       script_for "$screen" >"$data/bench.txt"
-      line=$(dotnet "$dir/Binderbound.dll" --save-dir "$data" --seed 7 --script "$data/bench.txt" 2>/dev/null | grep 'Frame report' || true)
+      line=$(dotnet "$dir/Binderbound.dll" --save-dir "$data" --seed 7 --script "$data/bench.txt" "${extra[@]}" 2>/dev/null | grep 'Frame report' || true)
       echo "$screen|$label|$line" >>"$results"
       rm -rf "$data"
     done

@@ -86,7 +86,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
             case SoundVoice s:
                 Raylib.SetSoundVolume(s.Alias, volume);
                 Raylib.SetSoundPitch(s.Alias, pitch);
-                if (!s.Paused) s.Time += Raylib.GetFrameTime();
+                if (!s.Paused) s.Time += Engine.Timing.Time.unscaledDeltaTime;
                 if (s.Loop && !s.Paused && !Raylib.IsSoundPlaying(s.Alias)) { s.Time = 0; Raylib.PlaySound(s.Alias); }
                 break;
         }

@@ -16,6 +16,7 @@ public sealed class WindowHost : Host
     private readonly List<double> _intervalMs = new(4096);
     private readonly FrameReport _report = new();
     private readonly FrameReadout? _readout;
+    private readonly FramePacer _pacer = new();
 
     public WindowHost(HostOptions options, string title = "Binderbound") : base(options, headless: false)
     {
@@ -55,7 +56,8 @@ public sealed class WindowHost : Host
         }
         Log.Info($"Renderer '{Renderer}', multisampling {(Multisampled ? "on" : "off")}");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Context.TargetFrameRate);
+        // The host paces the frames itself (FramePacer): raylib's own wait wakes too late on a busy machine.
+        Raylib.SetTargetFPS(0);
         _windowOpen = true;
     }
 
@@ -73,15 +75,14 @@ public sealed class WindowHost : Host
         if (!_windowOpen) Open();
         _scriptDriven = script != null;
         int frames = 0;
-        int fps = Context.TargetFrameRate;
         float scriptTime = 0f;
         var sw = new Stopwatch();
         while (!Raylib.WindowShouldClose() && !Context.QuitRequested)
         {
-            if (Context.TargetFrameRate != fps) { fps = Context.TargetFrameRate; Raylib.SetTargetFPS(fps); }
-            float measured = Raylib.GetFrameTime();
-            if (frames > 0) { _intervalMs.Add(measured * 1000.0); _report.Frame(measured * 1000.0); _readout?.Frame(measured * 1000.0); }
-            float dt = MathF.Min(measured, MaxFrameDelta);
+            int fps = Context.TargetFrameRate;
+            double intervalMs = _pacer.Wait(fps);
+            if (frames > 0) { _intervalMs.Add(intervalMs); _report.Frame(intervalMs); _readout?.Frame(intervalMs); }
+            float dt = MathF.Min((float)(intervalMs / 1000.0), MaxFrameDelta);
             if (frames == 0) dt = 1f / Math.Max(1, fps);
             scriptTime += dt;
             script?.Feed(scriptTime, _enqueue ??= e => _scripted.Enqueue(e), _screenshot ??= p => _pendingScreenshot = p,
