@@ -308,7 +308,7 @@ public class JigsawPlayTests
     }
 
     [Fact]
-    public void Play_in_the_shop_opens_Jigsaw_when_it_is_the_next_minigame()
+    public void Play_in_the_shop_opens_Jigsaw_and_its_first_level_won_with_the_pointer_pays_once_back_in_the_shop()
     {
         var folder = MinigameFolders.Ready(typeof(JigsawGameState), "JigsawReady");
         try
@@ -317,8 +317,19 @@ public class JigsawPlayTests
             rig.Step(5);
             GameStateManager.SetState<ShopState>(immediately: true);
             rig.Step(5);
+            int reward = ProgressionManager.CurrentLevelReward(1);
+            int before = rig.Player.GetCurrency<Money>();
             EngineObject.FindObjectOfType<ShopUI>(true)!.OnPlayButtonClicked();
             Assert.True(rig.Until(() => GameStateManager.State is JigsawGameState && Jig.CardList.Count > 0, 10f), "Play never opened Jigsaw");
+            Assert.True(rig.Until(() => Jig.IsLevelRunning && !TransitionUI.IsRunning, 10f));
+            rig.Seconds(3f);
+            int completed = 0;
+            ProgressionManager.OnGameCompleted += () => completed++;
+            Solve(rig, Jig.NumberOfCards);
+            Assert.True(rig.Until(() => GameStateManager.State is ShopState && !TransitionUI.IsRunning, 10f), "the won level never went back to the shop");
+            Assert.Equal(1, completed);
+            Assert.Equal(before + reward, rig.Player.GetCurrency<Money>());
+            Assert.Equal(1, rig.Saves.minigamesSave.GetGameLevel<JigsawGameState>());
         }
         finally
         {
