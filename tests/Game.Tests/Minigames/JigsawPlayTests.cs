@@ -189,6 +189,48 @@ public class JigsawPlayTests
     }
 
     [Fact]
+    public void A_last_piece_held_over_its_cell_when_the_time_runs_out_completes_nothing()
+    {
+        using var rig = new GameRig();
+        Open(rig, level: 3);
+        int before = rig.Player.GetCurrency<Money>();
+        int created = 0;
+        JumboCard.OnCreated += () => created++;
+        var card = Jig.CardList[0].cardData;
+        var pieces = Jig.CardList.Where(p => p.cardData == card).ToList();
+        foreach (var p in pieces.Take(3))
+        {
+            p.transform.position = Cell(p.index);
+            p.AddCardTarget(p.index);
+        }
+        var last = pieces[3];
+        LayOnTop(last, new Vector3(0f, 3f, -15f));
+        rig.Seconds(1f);
+        var from = Screen(last.transform.position);
+        var to = Screen(Cell(last.index));
+        rig.Host.Press(from);
+        rig.Step();
+        for (int i = 1; i <= 20; i++)
+        {
+            rig.Host.Drag(Vector2.Lerp(from, to, i / 20f));
+            rig.Step();
+        }
+        rig.Step(20);
+        Assert.Equal(CardLogic.CardState.Dragging, last.state);
+        // The time runs out with the finger still down: the piece is let go, but the level is over.
+        Jig.timer!.currentTimer = 0.01f;
+        rig.Seconds(2f);
+        Assert.True(EngineObject.FindObjectOfType<JigsawUI>(true)!.GameOverShown);
+        Assert.Equal(0, created);
+        Assert.Equal(0, Jig.CompletedCards);
+        Assert.Equal(before, rig.Player.GetCurrency<Money>());
+        Assert.True(RewardsNeighbours.ClickInputOff, "the time-up panel leaves the pieces untouchable");
+        rig.Host.Release(to);
+        rig.Seconds(1f);
+        Assert.Equal(0, created);
+    }
+
+    [Fact]
     public void A_skip_mid_celebration_pays_the_rest_once_and_no_share_or_second_end_follows()
     {
         using var rig = new GameRig();

@@ -91,7 +91,8 @@ public class CardPhysic : Component
         if (_body != null) _body.mass = 1f;
         Game?.Target?.DisableAllGraphicTarget();
         float farSpeed = _body == null ? 0f : Vector3.Dot(_body.velocity, MatchCardsPhysic.Far);
-        if (Game is not { IsLevelRunning: true })
+        // After the end or the time-out a piece let go simply drops where it is.
+        if (Game is not { IsLevelRunning: true, TimedOut: false })
         {
             _logic.state = CardLogic.CardState.OnBoard;
             return;

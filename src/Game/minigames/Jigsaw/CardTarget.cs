@@ -149,7 +149,8 @@ public class CardTarget : Component
             var to = JigsawBoardRules.CellPosition(i, across[i], along[i], spacingX, spacingY, addedSpacingWhenDifferent);
             s.Join(targets[i].DOLocalMove(to, joinEffectDuration));
         }
-        if (AreMatching())
+        // A card made whole after the time ran out (a piece still landing) is not completed.
+        if (AreMatching() && JigsawGameState.Instance is not { TimedOut: true })
         {
             Completing = true;
             s.OnComplete(StartCompletion);
