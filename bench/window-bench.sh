@@ -32,7 +32,8 @@ script_for() {
   local end
   case $1 in
     shop) printf '3.0 mark\n' ;;
-    tear) printf '3.5 press 189 415\n3.55 move 220 415\n3.6 move 260 415\n3.65 move 280 415\n4.0 mark\n' ;;
+    # Held short of the opening point (an eighth of the screen's width past the press): the pack stays half torn.
+    tear) printf '3.5 press 189 415\n3.55 move 210 415\n3.6 move 230 415\n3.65 move 240 415\n4.0 mark\n' ;;
     reveal) sed -n '/press\|move\|release/p' tests/Game.Tests/Scripts/reveal.txt; printf '7.0 mark\n' ;;
     binder) printf '4.5 mark\n' ;;
     settings) printf '3.5 press 495 45\n3.55 release 495 45\n4.5 mark\n' ;;
@@ -82,4 +83,8 @@ print(f"{'screen':10} {'build':8} {'fps':>6} {'p99 ms':>7} {'CPU ms':>7} {'÷bar
 for (screen, label), rs in rows.items():
     med = [statistics.median(c) for c in zip(*rs)]
     print(f"{screen:10} {label:8} {med[0]:6.1f} {med[1]:7.1f} {med[2]:7.1f} {med[2] / bare:6.1f} {med[3]:6.0f} {med[4]:8.0f}  {len(rs)}")
+# The game's steady screens allocate nothing per frame: name those of the last build that do.
+last = builds[-1] if (builds := [l for (s, l) in rows if not s.startswith("bare")]) else None
+allocating = [s for (s, l), rs in rows.items() if l == last and max(r[4] for r in rs) > 0]
+print(f"allocating per frame ({last}): {', '.join(allocating) if allocating else 'none'}")
 PY

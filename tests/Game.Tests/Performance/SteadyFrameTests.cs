@@ -20,10 +20,10 @@ public class SteadyFrameTests
         rig.Step(3f);
         if (screen is Screen.Tear or Screen.Reveal)
         {
-            // The swipe of the reveal script over the pending pack.
+            // The swipe of the reveal script over the pending pack, or one held short of opening it.
             rig.Host.Press(189, 415);
             rig.Step(0.05f);
-            for (int x = 220; x <= (screen == Screen.Tear ? 280 : 378); x += 20)
+            for (int x = 210; x <= (screen == Screen.Tear ? 240 : 378); x += screen == Screen.Tear ? 10 : 20)
             {
                 rig.Host.Drag(x, 415);
                 rig.Step(0.05f);
@@ -35,11 +35,11 @@ public class SteadyFrameTests
         rig.Step(2f);
     }
 
-    private static bool HintRunning(Screen screen) => screen switch
+    /// <summary>What the screen shows while it is measured: the hand's looping hint, or the pack held half torn (no hint while the finger is down).</summary>
+    private static bool Showing(Screen screen) => screen switch
     {
         Screen.Shop => EngineObject.FindObjectOfType<ShopTutorial>()?.HintRunning ?? false,
-        // The finger holds the pack: no hint while it is down.
-        Screen.Tear => true,
+        Screen.Tear => GameStateManager.State is UnpackState && UnpackRevealGame.Instance is { IsRunning: false },
         Screen.Reveal => EngineObject.FindObjectOfType<RevealCardTutorial>()?.HintRunning ?? false,
         _ => EngineObject.FindObjectOfType<BinderTutorial>()?.HintRunning ?? false,
     };
@@ -83,7 +83,7 @@ public class SteadyFrameTests
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
-            Assert.True(HintRunning(screen), $"{screen}: the tutorial hand is showing its gesture");
+            Assert.True(Showing(screen), $"{screen}: the screen is up with its hint");
             Assert.True(sign == null || flickered, "the shop sign flickered");
             Assert.True(drawn.Count > 0 && graphics.Count > 0, "the screen draws something");
             Assert.True(bytes == 0, $"{screen}: {bytes} B over 600 frames");
