@@ -101,6 +101,9 @@ public static class Program
             Application.version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
             var script = scriptPath != null ? InputScript.Parse(scriptText, scriptPath) : null;
             GameScenes.Register(host);
+            // Read on workers while the window opens: the content and the save records' serializer descriptions.
+            GameContent.StartLoadingShipped();
+            _ = SaveJson.Prepare(SaveLoadManager.RecordTypes);
             string pictures = Path.Combine(dataFolder, StartupPicturesFileName);
             ReportGameSceneStart(host, pictures);
             host.Open();

@@ -17,7 +17,35 @@ public static partial class GameContent
         {
             var r = DataAssetRegistry.Current;
             if (r != null) return r;
-            return Install(LoadShipped());
+            return Install(TakeStartedLoad() ?? LoadShipped());
+        }
+    }
+
+    private static readonly ContextStatic<System.Threading.Tasks.Task<DataAssetRegistry>?> _startedLoad = new();
+
+    /// <summary>
+    /// Starts reading the shipped content on a worker thread (the files are only parsed there); the
+    /// first use of <see cref="Registry"/> takes the result, waiting for it if need be.
+    /// </summary>
+    public static void StartLoadingShipped()
+    {
+        if (DataAssetRegistry.Current != null || _startedLoad.Value != null) return;
+        var root = ContentPaths.Root ?? Path.Combine(AppContext.BaseDirectory, "content");
+        var folder = Path.Combine(root, ContentPaths.ScriptableDataFolder);
+        _startedLoad.Value = System.Threading.Tasks.Task.Run(() => DataAssetRegistry.Load(folder, GameAssetTypes.Table));
+    }
+
+    private static DataAssetRegistry? TakeStartedLoad()
+    {
+        var load = _startedLoad.Value;
+        if (load == null) return null;
+        _startedLoad.Value = null;
+        try { return load.Result; }
+        catch (AggregateException e)
+        {
+            // Read again here, where whatever went wrong is logged as it always was.
+            Log.Warning($"The content could not be read ahead: {e.InnerException?.Message}");
+            return null;
         }
     }
 

@@ -32,6 +32,15 @@ public static class SaveJson
         return o;
     }
 
+    /// <summary>
+    /// Builds the serializer's description of these types on a worker thread (reflection over every field
+    /// and member type, a good part of the first save load), so the first read or write finds it made.
+    /// </summary>
+    public static System.Threading.Tasks.Task Prepare(IReadOnlyList<Type> types) => System.Threading.Tasks.Task.Run(() =>
+    {
+        foreach (var t in types) Options.GetTypeInfo(t);
+    });
+
     public static string Serialize(object record) => JsonSerializer.Serialize(record, record.GetType(), Options);
 
     /// <summary>A record of that type read from JSON; members the JSON lacks keep their construction defaults.</summary>

@@ -24,6 +24,13 @@ public sealed class SaveLoadManager : Component
 
     private static readonly ContextStatic<SaveLoadManager?> _instance = new();
 
+    /// <summary>The record types of <see cref="FileNames"/>, in the same order.</summary>
+    public static readonly IReadOnlyList<Type> RecordTypes = new[]
+    {
+        typeof(PlayerSave), typeof(CollectionSave), typeof(MinigamesSave), typeof(ShopSave), typeof(SettingsSave),
+        typeof(TournamentSave), typeof(TrophyRoadSave), typeof(GameEventsSave), typeof(GameTasksSave),
+    };
+
     public PlayerSave playerSave = new();
     public CollectionSave collectionSave = new();
     public MinigamesSave minigamesSave = new();
