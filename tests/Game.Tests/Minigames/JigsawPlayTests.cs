@@ -158,6 +158,70 @@ public class JigsawPlayTests
         Assert.Equal(-1, a0.LastPlacedIndex);
     }
 
+    [Theory]
+    // How the piece came (dropped from the table beside the cell or above it, moved from cell 3, onto a
+    // full board, with the guide on) and where the cell's occupant goes (−1: back to the table).
+    [InlineData("from the left", 1)]
+    [InlineData("from above", 2)]
+    [InlineData("from cell 3", 3)]
+    [InlineData("onto a full board", -1)]
+    [InlineData("with the guide", -1)]
+    public void A_piece_dropped_on_an_occupied_cell_takes_it_and_moves_the_occupant(string how, int occupantGoesTo)
+    {
+        using var rig = new GameRig();
+        Open(rig, level: 3);
+        var cards = Jig.CardList.Select(p => p.cardData).Distinct().ToList();
+        CardLogic Piece(int card, int index) => Jig.CardList.First(p => p.cardData == cards[card] && p.index == index);
+        void Put(CardLogic p, int cell)
+        {
+            p.transform.position = Cell(cell);
+            p.AddCardTarget(cell);
+            rig.Seconds(0.4f);
+        }
+        // Card A's quarter 1 sits (wrongly) in cell 0; card B's quarter 0 comes to it.
+        var occupant = Piece(0, 1);
+        var incoming = Piece(1, 0);
+        Put(occupant, 0);
+        var drop = Cell(0);
+        switch (how)
+        {
+            case "from the left": drop += new Vector3(-2f, 0f, 0f); break;
+            case "from above": drop += new Vector3(0f, 0f, -3f); break;
+            case "from cell 3":
+                Put(incoming, 3);
+                incoming.RemoveCardTarget();
+                incoming.CardPhysic!.SetKinematic(false);
+                break;
+            case "onto a full board":
+                Put(Piece(0, 0), 1);
+                Put(Piece(1, 1), 2);
+                Put(Piece(0, 2), 3);
+                break;
+            case "with the guide":
+                Board.GoToCorrectSpot = true;
+                drop = Cell(3);
+                break;
+        }
+        incoming.transform.position = drop;
+        incoming.AddCardTarget(-1);
+        rig.Seconds(1.5f);
+        Assert.Same(incoming, Board.Cards[0]);
+        Assert.Equal(0, incoming.LastPlacedIndex);
+        if (occupantGoesTo >= 0)
+        {
+            Assert.Same(occupant, Board.Cards[occupantGoesTo]);
+            Assert.Equal(CardLogic.CardState.OnTarget, occupant.state);
+        }
+        else
+        {
+            Assert.DoesNotContain(occupant, Board.Cards);
+            Assert.Equal(-1, occupant.LastPlacedIndex);
+            Assert.Equal(CardLogic.CardState.OnBoard, occupant.state);
+            Assert.True(occupant.transform.position.Z < Board.BottomWallZ, "the occupant is thrown back above the line");
+        }
+        Assert.False(occupant.CardGraphic!.Joined || incoming.CardGraphic!.Joined);
+    }
+
     [Fact]
     public void The_time_out_gives_the_level_up_to_the_shop_unpaid_and_a_challenge_ends_with_it()
     {
