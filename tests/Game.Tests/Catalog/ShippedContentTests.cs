@@ -33,6 +33,8 @@ public class ShippedContentTests
         var findings = ContentValidator.Validate(reg, onWorker);
         Assert.Equal(!onWorker, findings.Any(f => f.Rule == ContentValidator.RuleMahjongPattern));
         ContentValidator.CompleteLayoutCheck(reg);
+        // The wait may run the worker's part on this thread: this thread's context must still be current after.
+        Assert.Same(t.Context, EngineContext.Current);
 
         var found = Assert.Single(reg.Errors, e => e.Rule == ContentValidator.RuleMahjongPattern);
         Assert.Contains("tie order 0 lays only 0 of 2 kinds", found.Message);

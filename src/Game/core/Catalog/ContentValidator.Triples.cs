@@ -76,10 +76,16 @@ public static partial class ContentValidator
         _layoutSweep.Value = System.Threading.Tasks.Task.Run(() =>
         {
             var results = earlier?.Result ?? new List<(DataAsset, string)>();
+            // A wait for the result may run this on the waiting thread itself: its own context comes back after.
+            var previous = EngineContext.HasCurrent ? EngineContext.Current : null;
             var own = new EngineContext();
             own.MakeCurrent();
             try { results.AddRange(SweepLayouts(work)); }
-            finally { EngineContext.ClearCurrent(own); }
+            finally
+            {
+                if (previous != null) previous.MakeCurrent();
+                else EngineContext.ClearCurrent(own);
+            }
             return results;
         });
     }
