@@ -10,7 +10,7 @@ namespace Binderbound.Desktop;
 public static class Program
 {
     private const string Usage =
-        "Usage: Binderbound [--frames N] [--screenshot FILE] [--save-dir DIR] [--seed N] [--script FILE] [--msaa auto|on|off] [--debug]";
+        "Usage: Binderbound [--frames N] [--screenshot FILE] [--save-dir DIR] [--seed N] [--script FILE] [--msaa auto|on|off] [--render-scale auto|0.5-1] [--debug]";
 
     /// <summary>Exit codes: a bad command line, missing content, a data folder in use, a screenshot not written, a crash.</summary>
     public const int ExitUsage = 2, ExitNoContent = 3, ExitFolderInUse = 4, ExitScreenshotFailed = 5, ExitCrash = 70;
@@ -31,6 +31,7 @@ public static class Program
         int? seed = null;
         bool debug = false;
         var msaa = MsaaMode.Auto;
+        float? renderScale = null;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -51,6 +52,11 @@ public static class Program
                     case "--msaa":
                         string m = Next();
                         if (!GraphicsInfo.TryParseMsaa(m, out msaa)) throw new ArgumentException($"--msaa takes auto, on or off, not {m}");
+                        break;
+                    case "--render-scale":
+                        string rs = Next();
+                        if (!GraphicsInfo.TryParseRenderScale(rs, out renderScale))
+                            throw new ArgumentException($"--render-scale takes auto or a number from {GraphicsInfo.MinRenderScale} to 1, not {rs}");
                         break;
                     case "--help" or "-h": Console.WriteLine(Usage); return 0;
                     default: throw new ArgumentException($"unknown option {a}");
@@ -93,7 +99,7 @@ public static class Program
         System.Runtime.ProfileOptimization.StartProfile(JitProfileFileName);
 
         var options = new HostOptions { DataFolder = dataFolder, Seed = seed, Debug = debug };
-        using var host = new WindowHost(options) { Msaa = msaa };
+        using var host = new WindowHost(options) { Msaa = msaa, RenderScale = renderScale };
         // A crash on another thread ends the process too: its reason goes into the log first.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error("Unhandled exception, the game stops: " + e.ExceptionObject);
         try

@@ -44,6 +44,47 @@ public static class GraphicsInfo
         return false;
     }
 
+    /// <summary>The 3D pass's size on a software renderer when neither the switch nor the setting names one.</summary>
+    public const float SoftwareRenderScale = 0.75f;
+
+    /// <summary>The smallest 3D pass allowed, against the window's size.</summary>
+    public const float MinRenderScale = 0.5f;
+
+    /// <summary>The preference that holds the player's render scale (a number from 0.5 to 1; absent means automatic).</summary>
+    public const string RenderScalePreference = "Graphics.RenderScale";
+
+    /// <summary>
+    /// The size of the 3D pass against the window: the command line's value, else the setting's, else
+    /// <see cref="SoftwareRenderScale"/> on a software renderer (where every pixel costs CPU time) and
+    /// full size on a GPU. Null stands for automatic.
+    /// </summary>
+    public static float ChooseRenderScale(string renderer, float? fromSwitch, float? fromSetting) =>
+        fromSwitch ?? fromSetting ?? (IsSoftwareRenderer(renderer) ? SoftwareRenderScale : 1f);
+
+    /// <summary>"auto" (null) or a number from <see cref="MinRenderScale"/> to 1.</summary>
+    public static bool TryParseRenderScale(string text, out float? scale)
+    {
+        scale = null;
+        if (text.Equals("auto", StringComparison.OrdinalIgnoreCase)) return true;
+        if (!float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float v)
+            || !IsRenderScale(v)) return false;
+        scale = v;
+        return true;
+    }
+
+    private static bool IsRenderScale(float v) => v >= MinRenderScale && v <= 1f;
+
+    /// <summary>The render scale the preferences hold; a value out of range is logged and counts as automatic.</summary>
+    public static float? RenderScaleSetting(Storage.PreferenceStore prefs)
+    {
+        if (!prefs.HasKey(RenderScalePreference)) return null;
+        float v = prefs.GetFloat(RenderScalePreference, float.NaN);
+        if (float.IsNaN(v)) v = prefs.GetInt(RenderScalePreference, -1);
+        if (IsRenderScale(v)) return v;
+        Log.Warning($"Preference {RenderScalePreference} must be a number from {MinRenderScale} to 1; the render scale is chosen automatically");
+        return null;
+    }
+
     public static bool TryParseMsaa(string text, out MsaaMode mode)
     {
         switch (text.ToLowerInvariant())

@@ -39,6 +39,9 @@ public sealed class WindowHost : Host
 
     public bool Multisampled { get; private set; }
 
+    /// <summary>The 3D pass's size from the command line (null: the setting's, else chosen from the renderer).</summary>
+    public float? RenderScale { get; set; }
+
     public void Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -54,7 +57,11 @@ public sealed class WindowHost : Host
             Multisampled = true;
             InitWindow();
         }
-        Log.Info($"Renderer '{Renderer}', multisampling {(Multisampled ? "on" : "off")}");
+        var render = Context.GetSystem<RenderSystem>();
+        render.RenderScale = GraphicsInfo.ChooseRenderScale(Renderer, RenderScale,
+            GraphicsInfo.RenderScaleSetting(Storage.PreferenceStore.Shared));
+        render.BackdropColor = ClearColor;
+        Log.Info($"Renderer '{Renderer}', multisampling {(Multisampled ? "on" : "off")}, 3D at {render.RenderScale:0.##} of the window");
         Raylib.SetExitKey(KeyboardKey.Null);
         // The host paces the frames itself (FramePacer): raylib's own wait wakes too late on a busy machine.
         Raylib.SetTargetFPS(0);

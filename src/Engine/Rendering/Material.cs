@@ -70,6 +70,13 @@ public sealed class Material
 
     public bool doubleSided { get; set; }
 
+    /// <summary>
+    /// An opaque material whose shader fades its outline over about a pixel (the edge smoothing that
+    /// stands in for multisampling): drawn after the other opaque ones, far to near, so the faded
+    /// edge blends over what lies behind it; it still writes depth.
+    /// </summary>
+    public bool softEdges { get; set; }
+
     /// <summary>Shade faces by a fixed key light (rooms, props); off for pictures such as cards, which show their art as authored.</summary>
     public bool lit { get; set; }
 

@@ -52,6 +52,8 @@ public sealed class RenderSystem : IEngineSystem
         {
             foreach (var rt in _renderTextures) rt.Release();
             GpuMeshes.ReleaseAll(_uploadedMeshes);
+            if (_scaledMade) Raylib.UnloadRenderTexture(_scaled);
+            _scaledMade = false;
         }
         _renderTextures.Clear();
         _uploadedMeshes.Clear();
@@ -120,7 +122,10 @@ public sealed class RenderSystem : IEngineSystem
         return n;
     }
 
-    /// <summary>The opaque renderers this camera draws, nearest first (so hidden fragments fail the depth test early).</summary>
+    /// <summary>
+    /// The opaque renderers this camera draws, nearest first (so hidden fragments fail the depth test
+    /// early), then the soft-edged ones far first.
+    /// </summary>
     private int CollectOpaque(Camera camera, in Matrix4x4 viewProjection)
     {
         int n = 0;
@@ -132,14 +137,17 @@ public sealed class RenderSystem : IEngineSystem
             var r = _renderers[i];
             if (!r.isActiveAndEnabled || r.IsTransparentPass || !Shows(r, mask, viewProjection)) continue;
             if (n == _opaque.Length) Array.Resize(ref _opaque, n * 2);
-            _opaque[n++] = new SortEntry(r, 0, Vector3.Dot(r.transform.position - camPos, fwd), i);
+            float dist = Vector3.Dot(r.transform.position - camPos, fwd);
+            // Soft-edged ones after the rest and far first, so their faded edges blend over what is behind.
+            bool soft = r.SoftEdged;
+            _opaque[n++] = new SortEntry(r, soft ? 1 : 0, soft ? -dist : dist, i);
         }
         _opaque.AsSpan(0, n).Sort(SortEntry.NearFirst);
         return n;
     }
 
     /// <summary>
-    /// Everything this camera would draw, in drawing order: opaque renderers nearest first, then the
+    /// Everything this camera would draw, in drawing order: opaque renderers nearest first (soft-edged ones after them, far first), then the
     /// transparent ones. Renderers outside the view or drawing nothing are left out. Works headless.
     /// </summary>
     public void GetDrawList(Camera camera, List<Renderer> result)
@@ -208,8 +216,70 @@ public sealed class RenderSystem : IEngineSystem
         // An opaque panel over the whole screen hides the scene: only its clear is kept.
         bool covered = ui != null && ui.PrepareDraw();
         var cam = FindMainCamera();
-        if (cam != null) Draw3D(cam, !covered);
+        if (cam != null)
+        {
+            if (!covered && _renderScale < 1f && BeginScaledPass(cam))
+            {
+                Draw3D(cam, true);
+                EndScaledPass();
+            }
+            else Draw3D(cam, !covered);
+        }
         ui?.Draw();
+    }
+
+    private float _renderScale = 1f;
+    private RenderTexture2D _scaled;
+    private bool _scaledMade;
+
+    /// <summary>
+    /// The size of the main camera's 3D pass against the window (1: full size). Below 1 the scene is
+    /// drawn into a smaller target and stretched over the window, which cuts the cost of every
+    /// fragment on a software renderer; the interface is still drawn at full size over it.
+    /// </summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = float.IsNaN(value) ? 1f : Math.Clamp(value, Hosting.GraphicsInfo.MinRenderScale, 1f);
+    }
+
+    /// <summary>What a smaller 3D pass starts from when the main camera does not clear (the window's clear colour).</summary>
+    internal Raylib_cs.Color BackdropColor { get; set; } = new(24, 20, 32, 255);
+
+    private bool BeginScaledPass(Camera cam)
+    {
+        var ctx = _ctx!;
+        int w = Math.Max(1, (int)MathF.Round(ctx.ScreenWidth * _renderScale));
+        int h = Math.Max(1, (int)MathF.Round(ctx.ScreenHeight * _renderScale));
+        if (!_scaledMade || _scaled.Texture.Width != w || _scaled.Texture.Height != h)
+        {
+            if (_scaledMade) Raylib.UnloadRenderTexture(_scaled);
+            _scaled = Raylib.LoadRenderTexture(w, h);
+            _scaledMade = _scaled.Id != 0;
+            if (!_scaledMade)
+            {
+                Log.Error($"The {w}×{h} target of the smaller 3D pass could not be made; the scene is drawn at full size");
+                _renderScale = 1f;
+                return false;
+            }
+            Raylib.SetTextureFilter(_scaled.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(_scaled);
+        if (cam.clearFlags != CameraClearFlags.SolidColor) { Raylib.ClearBackground(BackdropColor); RenderStats.Clears++; }
+        return true;
+    }
+
+    private void EndScaledPass()
+    {
+        Raylib.EndTextureMode();
+        // Copied over the window as it is: the alpha the scene's blending left in the target is not a coverage.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var tex = _scaled.Texture;
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
+            new Rectangle(0, 0, _ctx!.ScreenWidth, _ctx.ScreenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void Draw3D(Camera cam, bool drawScene)
@@ -258,7 +328,9 @@ public sealed class RenderSystem : IEngineSystem
         // Comparison delegates made once: sorting through an IComparer wraps it in a new delegate per call.
         public static readonly Comparison<SortEntry> NearFirst = static (a, b) =>
         {
-            int c = a.Distance.CompareTo(b.Distance);
+            int c = a.Order.CompareTo(b.Order);
+            if (c != 0) return c;
+            c = a.Distance.CompareTo(b.Distance);
             return c != 0 ? c : a.Index.CompareTo(b.Index);
         };
 

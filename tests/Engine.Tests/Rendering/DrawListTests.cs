@@ -68,6 +68,83 @@ public class DrawListTests
         Assert.Equal(new[] { "near", "wide", "far", "sprite" }, Names(list));
     }
 
+    [Fact]
+    public void SoftEdgedRenderersDrawAfterTheOtherOpaqueOnesFarFirst()
+    {
+        using var host = new HeadlessHost();
+        var cam = MakeCamera();
+        var soft = new Material("soft") { softEdges = true };
+        Box("near card", new Vector3(0, 0, 2)).sharedMaterial = soft;
+        Box("far card", new Vector3(0, 0, -4)).sharedMaterial = soft;
+        Box("room", new Vector3(0, 0, -8));
+        Box("prop", new Vector3(1, 0, 1));
+        Sprite("sprite", new Vector3(0, 1, 0), Color.white);
+        var list = new List<Renderer>();
+
+        host.Context.GetSystem<RenderSystem>().GetDrawList(cam, list);
+
+        // A faded edge blends with what was drawn before it: what lies behind must be there already.
+        Assert.Equal(new[] { "prop", "room", "far card", "near card", "sprite" }, Names(list));
+    }
+
+    public static TheoryData<string, float?, float?, float> RenderScales => new()
+    {
+        // renderer, command line, setting → the 3D pass's scale
+        { "llvmpipe (LLVM 15.0.6, 256 bits)", null, null, GraphicsInfo.SoftwareRenderScale },
+        { "NVIDIA GeForce RTX 3060/PCIe/SSE2", null, null, 1f },
+        { "", null, null, 1f },
+        { "llvmpipe (LLVM 15.0.6, 256 bits)", null, 1f, 1f },
+        { "NVIDIA GeForce RTX 3060/PCIe/SSE2", null, 0.6f, 0.6f },
+        { "llvmpipe (LLVM 15.0.6, 256 bits)", 1f, 0.6f, 1f },
+        { "NVIDIA GeForce RTX 3060/PCIe/SSE2", 0.5f, null, 0.5f },
+        { "Google SwiftShader", 0.9f, 1f, 0.9f },
+    };
+
+    [Theory]
+    [MemberData(nameof(RenderScales))]
+    public void TheRenderScaleComesFromTheSwitchThenTheSettingThenTheRenderer(string renderer, float? fromSwitch, float? fromSetting, float scale) =>
+        Assert.Equal(scale, GraphicsInfo.ChooseRenderScale(renderer, fromSwitch, fromSetting));
+
+    [Theory]
+    [InlineData("auto", true, null)]
+    [InlineData("AUTO", true, null)]
+    [InlineData("0.75", true, 0.75f)]
+    [InlineData("1", true, 1f)]
+    [InlineData("0.5", true, 0.5f)]
+    [InlineData("0.4", false, null)]
+    [InlineData("1.5", false, null)]
+    [InlineData("NaN", false, null)]
+    [InlineData("0,75", false, null)]
+    [InlineData("", false, null)]
+    public void TheRenderScaleSwitchTakesAutoOrAScaleFromHalfToFull(string text, bool ok, float? scale)
+    {
+        Assert.Equal(ok, GraphicsInfo.TryParseRenderScale(text, out var parsed));
+        Assert.Equal(scale, parsed);
+    }
+
+    [Fact]
+    public void ARenderScaleSettingOutOfRangeCountsAsAutomatic()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "render-scale-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var prefs = new Binderbound.Engine.Storage.PreferenceStore(Path.Combine(dir, "preferences.json"));
+            Assert.Null(GraphicsInfo.RenderScaleSetting(prefs));
+            prefs.SetFloat(GraphicsInfo.RenderScalePreference, 0.8f);
+            Assert.Equal(0.8f, GraphicsInfo.RenderScaleSetting(prefs));
+            prefs.SetInt(GraphicsInfo.RenderScalePreference, 1);
+            Assert.Equal(1f, GraphicsInfo.RenderScaleSetting(prefs));
+            prefs.SetFloat(GraphicsInfo.RenderScalePreference, 3f);
+            Assert.Null(GraphicsInfo.RenderScaleSetting(prefs));
+            prefs.SetString(GraphicsInfo.RenderScalePreference, "small");
+            Assert.Null(GraphicsInfo.RenderScaleSetting(prefs));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
     public static TheoryData<string, bool> Renderers => new()
     {
         { "llvmpipe (LLVM 15.0.6, 256 bits)", true },

@@ -24,6 +24,7 @@ public static class CardShaders
     // Art, frame template (tinted by the card colour where it is grey), grey-out, filter colour,
     // and two effects: a holographic rainbow sweep whose phase comes from the card's shine values
     // and holo offset, and for the parallax variant a background layer drifting behind the art.
+    // Without multisampling the quad's outline would be stepped: "_EdgeSmooth" fades it over a pixel.
     public const string CardFaceSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -43,7 +44,17 @@ public static class CardShaders
         uniform float _Shine;
         uniform float _Parallax;
         uniform float _Time;
+        uniform float _EdgeSmooth;
         out vec4 finalColor;
+
+        // How much of the pixel the quad covers at its outline: a one-pixel fade inside the edge,
+        // measured by how fast the texture coordinates change across the screen.
+        float edgeCoverage(vec2 uv)
+        {
+            vec2 perPixel = vec2(length(vec2(dFdx(uv.x), dFdy(uv.x))), length(vec2(dFdx(uv.y), dFdy(uv.y))));
+            vec2 inside = min(uv, 1.0 - uv) / max(perPixel, vec2(1e-6));
+            return clamp(inside.x, 0.0, 1.0) * clamp(inside.y, 0.0, 1.0);
+        }
 
         vec3 rainbow(float t)
         {
@@ -81,11 +92,13 @@ public static class CardShaders
             col = mix(col, frame, tpl.a);
             float grey = dot(col, vec3(0.299, 0.587, 0.114));
             col = mix(col, vec3(grey), clamp(_BlackAndWhite, 0.0, 1.0));
-            finalColor = vec4(col * _Filter_Color.rgb, art.a * fragColor.a);
+            float edge = mix(1.0, edgeCoverage(uv), _EdgeSmooth);
+            finalColor = vec4(col * _Filter_Color.rgb, art.a * fragColor.a * edge);
         }
         """;
 
-    // Foil wrapper and box: the printed texture with a moving sheen so packs catch the light.
+    // Foil wrapper and box: the printed texture with a moving sheen so packs catch the light. The
+    // wrapper's outline fades like the card's; a box's faces meet at their edges and do not.
     public const string PackFoilSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -95,10 +108,22 @@ public static class CardShaders
         uniform vec4 _Color;
         uniform float _Foil;
         uniform float _Time;
+        uniform float _EdgeSmooth;
         out vec4 finalColor;
+
+        // How much of the pixel the quad covers at its outline: a one-pixel fade inside the edge,
+        // measured by how fast the texture coordinates change across the screen.
+        float edgeCoverage(vec2 uv)
+        {
+            vec2 perPixel = vec2(length(vec2(dFdx(uv.x), dFdy(uv.x))), length(vec2(dFdx(uv.y), dFdy(uv.y))));
+            vec2 inside = min(uv, 1.0 - uv) / max(perPixel, vec2(1e-6));
+            return clamp(inside.x, 0.0, 1.0) * clamp(inside.y, 0.0, 1.0);
+        }
+
         void main()
         {
             vec4 c = texture(_BaseMap, fragTexCoord) * _Color * fragColor;
+            c.a *= mix(1.0, edgeCoverage(fragTexCoord), _EdgeSmooth);
             float s = fragTexCoord.x + fragTexCoord.y * 0.6 - mod(_Time * 0.35, 3.0) + 0.8;
             c.rgb += _Foil * 0.45 * exp(-s * s * 60.0);
             finalColor = c;
@@ -126,7 +151,8 @@ public static class CardShaders
         var clear = Texture.FromPixels("clear", 1, 1, new byte[4]);
         Material Face(string name, float shine, float parallax)
         {
-            var m = new Material(name) { shaderName = CardFace, doubleSided = false, color = Color.white };
+            var m = new Material(name) { shaderName = CardFace, doubleSided = false, color = Color.white, softEdges = true };
+            m.SetFloat("_EdgeSmooth", 1f);
             m.SetTexture("_Template_Texture", clear);
             m.SetTexture("_BackgroundTex", clear);
             m.SetFloat("_Shine", shine);
@@ -142,8 +168,9 @@ public static class CardShaders
         all[ShinyMaterial] = Face(ShinyMaterial, 1f, 0f);
         all[Parallax3DMaterial] = Face(Parallax3DMaterial, 0.35f, 1f);
         all[OutlineMaterial] = new Material(OutlineMaterial);
-        var pack = new Material(PackMaterial) { shaderName = PackFoil, color = Color.white };
+        var pack = new Material(PackMaterial) { shaderName = PackFoil, color = Color.white, softEdges = true };
         pack.SetFloat("_Foil", 1f);
+        pack.SetFloat("_EdgeSmooth", 1f);
         pack.SetTexture("_BaseMap", Texture.white);
         all[PackMaterial] = pack;
         var box = new Material(BoxMaterial) { shaderName = PackFoil, color = Color.white };
