@@ -44,7 +44,7 @@ public static class SDKEvents
             ["level"] = level,
             ["time"] = Text(seconds),
         });
-        Log.Error(string.Format("[SDK] MinigameCompleted {0} {1}", level, seconds));
+        Log.Info(string.Format("[SDK] MinigameCompleted {0} {1}", level, seconds));
     }
 
     /// <summary>Truncated toward zero; a span beyond the int range reports the smallest int.</summary>

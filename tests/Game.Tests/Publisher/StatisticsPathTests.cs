@@ -33,6 +33,9 @@ public class StatisticsPathTests
 
         var done = Assert.Single(rig.Statistics(), e => e.Event == "self_InGame");
         Assert.Equal(new KeyValuePair<string, string>[] { new("level", "5"), new("time", "12") }, done.Attributes);
+        // A normal milestone: logged at info, never as an error.
+        Assert.Contains(rig.Host.Context.LogEntries, e => e.Level == LogLevel.Info && e.Message == "[SDK] MinigameCompleted 5 12");
+        Assert.DoesNotContain(rig.Host.Context.LogEntries, e => e.Level == LogLevel.Error && e.Message.StartsWith("[SDK]", StringComparison.Ordinal));
     }
 
     [Fact]
