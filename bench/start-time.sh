@@ -3,7 +3,9 @@
 # as the game logs it, for a returning player (from the Home save folder). Builds run interleaved; prints
 # the median, fastest and slowest per build with the machine load before and after.
 #
-#   bench/start-time.sh [-n RUNS] LABEL=PATH ...
+#   bench/start-time.sh [-n RUNS] [-f] LABEL=PATH ...
+#
+# -f starts every run from a fresh copy of the folder (a first start: nothing kept from an earlier one).
 #
 # PATH is a published folder (runs PATH/Binderbound) or a build folder holding Binderbound.dll (runs
 # it through `dotnet`). Run it under xvfb-run for the software renderer, e.g.
@@ -11,10 +13,10 @@
 #   xvfb-run -a -s "-screen 0 1280x1024x24" bench/start-time.sh -n 9 now=/tmp/pub
 set -euo pipefail
 cd "$(dirname "$0")/.."
-runs=7
-while getopts "n:" o; do case $o in n) runs=$OPTARG ;; *) exit 2 ;; esac; done
+runs=7 fresh=0
+while getopts "n:f" o; do case $o in n) runs=$OPTARG ;; f) fresh=1 ;; *) exit 2 ;; esac; done
 shift $((OPTIND - 1))
-[ $# -gt 0 ] || { sed -n 2,11p "$0"; exit 2; }
+[ $# -gt 0 ] || { sed -n 2,13p "$0"; exit 2; }
 saves=$(pwd)/tests/Game.Tests/SaveFolders/Home
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
@@ -26,6 +28,7 @@ for ((r = 0; r <= runs; r++)); do
   for b in "$@"; do
     label=${b%%=*} dir=${b#*=}
     data=$work/$label
+    [ "$fresh" = 1 ] && rm -rf "$data"
     [ -d "$data" ] || { mkdir -p "$data"; cp -r "$saves/." "$data/"; }
     if [ -x "$dir/Binderbound" ]; then cmd=("$dir/Binderbound"); else cmd=(dotnet "$dir/Binderbound.dll"); fi
     # Enough frames to reach the game scene; the run ends soon after.
