@@ -138,6 +138,48 @@ public class MinigameContractTests
         if (allDone) Assert.All(m.gamesProgress, g => Assert.False(g.challengeLevelDone));
     }
 
+    private static (Vector2 Min, Vector2 Max) Bounds(Engine.UI.RectTransform r)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in r.GetWorldCorners())
+        {
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+        return (min, max);
+    }
+
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    [Fact]
+    public void A_share_paid_floats_its_amount_clear_of_the_level_hint_and_of_the_money_counter()
+    {
+        using var rig = new GameRig();
+        GameStateManager.SetState<ShopState>(immediately: true);
+        var ui = EngineObject.FindObjectOfType<GameUI>(true)!;
+        bool settled = false;
+        GameUI.OnAnimationCompleted += () => settled = true;
+        EngineObject.FindObjectOfType<ShopUI>(true)!.OnPlayButtonClicked();
+        Assert.True(rig.Until(() => SortGameState.Instance!.IsLevelRunning && settled, 15f));
+        var hint = Bounds(ui.panel!);
+        var money = EngineObject.FindObjectsOfType<CurrencyUI>().Single(c => c.Kind == typeof(Money));
+        var counter = Bounds(money.frame!);
+        rig.Player.AddCurrency<Money>(12345);
+        bool shown = false;
+        for (float t = 0f; t < 2f; t += 1f / 60f)
+        {
+            rig.Step();
+            if (money.popupText!.color.a <= 0f) continue;
+            shown = true;
+            var change = Bounds(money.popupText.rectTransform);
+            Assert.False(Overlap(change, hint), $"the amount at {change} covers the hint at {hint}");
+            Assert.False(Overlap(change, counter), $"the amount at {change} covers the counter at {counter}");
+        }
+        Assert.True(shown, "the amount never showed");
+    }
+
     [Theory]
     [InlineData(0, true, false)]   // the game's very first minigame level
     [InlineData(1, true, true)]

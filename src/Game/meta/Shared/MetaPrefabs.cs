@@ -263,10 +263,12 @@ public static class MetaPrefabs
         var icon = UIKit.Rect("Icon", frame.transform, new Vector2(0f, 0.5f), new Vector2(20, 4), new Vector2(120, 120));
         c.icon = UIKit.Image(icon, UISprites.CurrencyIcon(typeof(T)), Color.white);
         c.valueText = UIKit.Label(UIKit.Rect("Value", frame.transform, Center, new Vector2(36, 0), new Vector2(240, 90)), "0", 58, Color.white);
-        // The change text floats below the counter, clear of the number, in its own anchor's space.
-        var changeAnchor = UIKit.Rect("Change Anchor", frame.transform, Bottom, new Vector2(30, -130), new Vector2(300, 80));
-        var popup = UIKit.Rect("Change", changeAnchor.transform, Center, Vector2.Zero, new Vector2(300, 80));
-        c.popupText = UIKit.Label(popup, "", 58, c.increaseColor);
+        // The change text floats below the counter, clear of the number, in its own anchor's space. It
+        // ends under the number's middle and grows to the left, so a minigame's hint in the middle of
+        // the top band (the money counter's right edge is 80 short of the middle) stays clear of it.
+        var changeAnchor = UIKit.Rect("Change Anchor", frame.transform, Bottom, new Vector2(-75, -130), new Vector2(220, 80));
+        var popup = UIKit.Rect("Change", changeAnchor.transform, Center, Vector2.Zero, new Vector2(220, 80));
+        c.popupText = UIKit.Label(popup, "", 58, c.increaseColor, TextAnchor.MiddleRight);
         c.popupText.color = c.popupText.color.WithAlpha(0f);
         var pool = UIKit.Rect("Flying Icon", canvas.transform, Center, Vector2.Zero, new Vector2(90, 90));
         c.poolObject = UIKit.Image(pool, UISprites.CurrencyIcon(typeof(T)), Color.white);
