@@ -2,6 +2,7 @@ using System.Numerics;
 using Binderbound.Engine;
 using Binderbound.Engine.Rendering;
 using Binderbound.Engine.Scenes;
+using Binderbound.Engine.UI;
 using Binderbound.Game.Tests.Rewards;
 using Xunit;
 
@@ -45,12 +46,44 @@ public class FindFakePlayTests
         rig.Step();
     }
 
-    /// <summary>Level 3's entry asks for <paramref name="cards"/> cards with <paramref name="duplicates"/> duplicates.</summary>
-    private static void Open(GameRig rig, int cards, int duplicates)
+    /// <summary>The level's entry (level 3 unless told) asks for <paramref name="cards"/> cards with <paramref name="duplicates"/> duplicates.</summary>
+    private static void Open(GameRig rig, int cards, int duplicates, int level = 2)
     {
-        GameDesign.FindFake!.levelsSettings[2] = new FindFakeSettings.LevelSettings { cardsAmount = cards, duplicates = duplicates };
-        Open(rig, level: 2);
+        GameDesign.FindFake!.levelsSettings[level] = new FindFakeSettings.LevelSettings { cardsAmount = cards, duplicates = duplicates };
+        Open(rig, level);
     }
+
+    /// <summary>The screen rectangle (pixels, y down) of a card lying flat at <paramref name="at"/> in <paramref name="parent"/>'s space.</summary>
+    private static (Vector2 Min, Vector2 Max) ScreenRect(Transform parent, Vector3 at)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
+        {
+            var corner = parent.TransformPoint(at + new Vector3(x * FindFakeSceneBuilder.CardWidth / 2f, 0f, z * FindFakeSceneBuilder.CardLength / 2f));
+            var p = Screen(corner);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return (min, max);
+    }
+
+    /// <summary>The screen rectangle (pixels, y down) of a screen-space UI object; the canvas's world has y up.</summary>
+    private static (Vector2 Min, Vector2 Max) ScreenRect(RectTransform ui)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in ui.GetWorldCorners())
+        {
+            var p = new Vector2(c.X, Engine.Screen.height - c.Y);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return (min, max);
+    }
+
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 
     [Theory]
     // Cards and duplicates of the level: the shipped level 3, three of three, no duplicates (the one card is the fake), a row of five.
@@ -72,7 +105,15 @@ public class FindFakePlayTests
         Assert.All(order, d => Assert.Single(Deck.Cards, c => c.CardData == d && c.IsFake));
         int filled = 0, completed = 0;
         FindFakeSpot.OnSpotFilled += () => filled++;
-        ProgressionManager.OnGameCompleted += () => completed++;
+        bool lensAtEnd = true;
+        int cardsAtEnd = -1;
+        ProgressionManager.OnGameCompleted += () =>
+        {
+            completed++;
+            // The won message shows over an empty table: the last fake is gone and the lens too.
+            lensAtEnd = Lens.sceneObject.activeInHierarchy;
+            cardsAtEnd = EngineObject.FindObjectsOfType<FindFakeCard>().Count;
+        };
         var rowXs = Enumerable.Range(0, copies).Select(i => MathF.Round(FindFakeDeck.RowX(i, copies, 3f), 2));
         for (int turn = 0; turn < cards; turn++)
         {
@@ -88,6 +129,8 @@ public class FindFakePlayTests
         }
         Assert.True(rig.Until(() => GameStateManager.State is ShopState && !TransitionUI.IsRunning, 10f), "the won level never went back to the shop");
         Assert.Equal(1, completed);
+        Assert.False(lensAtEnd, "the lens was left on the table under the won message");
+        Assert.Equal(0, cardsAtEnd);
         Assert.Equal(before + reward, rig.Player.GetCurrency<Money>());
         Assert.DoesNotContain(rig.GameErrors(mark), e => e.Contains("Exception") || e.Contains("cannot play"));
     }
@@ -162,6 +205,15 @@ public class FindFakePlayTests
         Assert.True(rig.Until(() => spot.Done, FindFakeSceneBuilder.FillTime + 0.5f));
         rig.Host.Release(on);
         Assert.Equal(1, Fake.CardsFound);
+        // The stamp comes down on the bare flaw, and the fake is gone before the next turn deals.
+        var fake = spot.GetComponentInParent<FindFakeCard>()!;
+        Assert.True(rig.Until(() => fake.Animator!.fakeTag!.material.color.a > 0f, 1f), "the stamp never came down");
+        rig.Seconds(0.1f);
+        Assert.True(fake.IsAlive);
+        Assert.False(spot.radialFill!.enabled, "the full meter stayed on the stamped fake");
+        Assert.True(FindFakeCardAnimator.FakeRemovalTime < FindFakeGameState.NextTurnDelay);
+        Assert.True(rig.Until(() => Deck.CurrentCards.Count > 0, FindFakeGameState.NextTurnDelay + 0.5f));
+        Assert.False(fake.IsAlive, "the found fake was still on the table when the next turn dealt");
     }
 
     [Fact]
@@ -217,8 +269,13 @@ public class FindFakePlayTests
         Assert.Empty(Deck.Cards);
         Assert.Empty(Deck.CurrentCards);
         Assert.False(Lens.IsActive);
+        Assert.False(Lens.sceneObject.activeSelf);
         Assert.True(rig.Until(() => GameStateManager.State is ShopState && !TransitionUI.IsRunning, 10f));
         Assert.Equal(before + reward, rig.Player.GetCurrency<Money>());
+        // The next level puts the lens back on the table.
+        Open(rig);
+        Assert.True(Lens.sceneObject.activeInHierarchy);
+        Assert.True(WaitForLens(rig));
     }
 
     [Theory]
@@ -336,6 +393,51 @@ public class FindFakePlayTests
         Assert.True(rig.Until(() => GameStateManager.State is ShopState && !TransitionUI.IsRunning, 15f));
         Assert.Contains(rig.GameErrors(mark), e => e.Contains("spotTreshold"));
         Assert.Equal(before, rig.Player.GetCurrency<Money>());
+    }
+
+    [Theory]
+    // Cards and duplicates at a level: the first level with its guide, the last shipped level, the largest challenge (50 cards).
+    [InlineData(3, 1, 0)]
+    [InlineData(9, 3, 2)]
+    [InlineData(10, 4, 2)]
+    public void The_deck_stands_inside_the_view_under_the_hint_and_clear_of_the_guide_whatever_its_size(int cards, int duplicates, int level)
+    {
+        using var rig = new GameRig();
+        GameDesign.FindFake!.levelsSettings[level] = new FindFakeSettings.LevelSettings { cardsAmount = cards, duplicates = duplicates };
+        GameStateManager.SetState<ShopState>(immediately: true);
+        rig.Step(5);
+        var m = rig.Saves.minigamesSave;
+        m.UnlockGame(typeof(FindFakeGameState));
+        m.GetGameSave(typeof(FindFakeGameState))!.level = level;
+        bool settled = false;
+        GameUI.OnAnimationCompleted += () => settled = true;
+        GameStateManager.SetState<FindFakeGameState>();
+        Assert.True(rig.Until(() => Fake.IsLevelRunning, 10f));
+        int count = cards * (duplicates + 1);
+        Assert.Equal(count, Deck.Cards.Count);
+        var bottom = Deck.Cards[0];
+        var top = Deck.Cards[^1];
+        float height = top.transform.position.Y - bottom.transform.position.Y;
+        Assert.InRange(height, 0f, FindFakeDeck.MaxStackHeight + 1e-3f);
+        // A small deck keeps the settings' spacing; a tall one is pressed together.
+        float shipped = GameDesign.FindFake.deckSpacing * (count - 1);
+        Assert.Equal(MathF.Min(shipped, FindFakeDeck.MaxStackHeight), height, 3);
+        // Where the top card lies in the deck, seen once the view has come to the table.
+        var topAt = top.transform.localPosition;
+        Assert.True(rig.Until(() => settled, 15f));
+        var deck = ScreenRect(Deck.transform, topAt);
+        var ui = EngineObject.FindObjectOfType<GameUI>(true)!;
+        var hint = ScreenRect(ui.targetPanel!);
+        Assert.True(deck.Min.Y > hint.Max.Y, $"the deck's top card reaches {deck.Min.Y} px, the hint's foot is at {hint.Max.Y} px");
+        Assert.True(deck.Min.X >= 0f && deck.Max.X <= Engine.Screen.width, $"the deck spans {deck.Min} to {deck.Max} px, the hint {hint.Min} to {hint.Max}");
+        if (level != 0) return;
+        // The first level's guide: its note clears the whole deck and the row the turn lands in.
+        var tutorial = EngineObject.FindObjectOfType<FindFakeTutorial>(true)!;
+        Assert.True(rig.Until(() => tutorial.Running && tutorial.textPanel!.activeInHierarchy, 15f));
+        var note = ScreenRect(RectTransform.Of(tutorial.textPanel!));
+        Assert.False(Overlap(note, deck), "the guide's note covers the deck");
+        Assert.False(Overlap(note, hint), "the guide's note covers the hint");
+        Assert.All(Deck.CurrentCards, c => Assert.False(Overlap(note, ScreenRect(c.transform, Vector3.Zero)), "the guide's note covers the row"));
     }
 
     [Theory]

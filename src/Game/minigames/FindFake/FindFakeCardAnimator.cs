@@ -16,6 +16,13 @@ public class FindFakeCardAnimator : Component
     public MeshRenderer? fakeTag;
     public ParticleSystem? particles;
 
+    /// <summary>
+    /// How long a found fake takes to be stamped and thrown away: within the pause before the next turn
+    /// or the won level, so the fake is gone before either shows.
+    /// </summary>
+    public const float FakeRemovalTime = Rise + Stamp + Punch + Hold + Throw;
+    private const float Rise = 0.3f, Stamp = 0.3f, Punch = 0.2f, Hold = 0.2f, Throw = 0.3f;
+
     private Sequence? _sequence;
 
     public bool Busy => _sequence != null;
@@ -36,7 +43,7 @@ public class FindFakeCardAnimator : Component
         _sequence = s;
     }
 
-    /// <summary>The fake is stamped and thrown away in coins; a genuine card flies off. Both are destroyed after.</summary>
+    /// <summary>The fake is stamped and thrown away in coins (<see cref="FakeRemovalTime"/>); a genuine card flies off over 1 s. Both are destroyed after.</summary>
     public void RemoveCard(bool fake)
     {
         _sequence?.Kill();
@@ -51,18 +58,21 @@ public class FindFakeCardAnimator : Component
                 particles.sceneObject.SetActive(true);
                 particles.Play();
             }
-            s.Append(transform.DOMove(start + new Vector3(0f, 16f, 0f), 0.5f));
+            s.Append(transform.DOMove(start + new Vector3(0f, 16f, 0f), Rise));
+            // The meter has done its work: the stamp comes down on the bare flaw.
+            var spot = GetComponent<FindFakeCard>()?.Spot;
+            if (spot != null) s.AppendCallback(spot.HideMeter);
             if (fakeTag != null)
             {
                 fakeTag.sceneObject.SetActive(true);
                 var m = fakeTag.material;
                 m.color = m.color with { a = 0f };
-                s.Append(m.DOFade(1f, 0.3f));
-                s.Join(fakeTag.transform.DOScale(1f, 0.5f).SetEase(Ease.InExpo));
+                s.Append(m.DOFade(1f, Stamp * 0.6f));
+                s.Join(fakeTag.transform.DOScale(1f, Stamp).SetEase(Ease.InExpo));
             }
-            s.Append(transform.DOPunchScale(new Vector3(-0.2f), 0.2f, 2, 0.5f));
-            s.AppendInterval(0.5f);
-            s.Append(transform.DOMove(start + Away, 1f));
+            s.Append(transform.DOPunchScale(new Vector3(-0.2f), Punch, 2, 0.5f));
+            s.AppendInterval(Hold);
+            s.Append(transform.DOMove(start + Away, Throw));
         }
         else
         {

@@ -37,6 +37,16 @@ public class FindFakeDeck : Component
     /// <summary>The x offset of copy <paramref name="i"/> in a row of <paramref name="copies"/>, centred.</summary>
     public static float RowX(int i, int copies, float spacing) => spacing * 0.5f - spacing * copies * 0.5f + spacing * i;
 
+    /// <summary>
+    /// How high (and how far back) the top card of the deck may stand above the bottom one: about seven
+    /// steps of the shipped spacing, which keeps the deck clear of the HUD's hint at the top of the screen.
+    /// </summary>
+    public const float MaxStackHeight = 2f;
+
+    /// <summary>The step between two cards of a deck of <paramref name="count"/>: the settings' spacing, closer in a deck that would stand higher than <see cref="MaxStackHeight"/>.</summary>
+    public static float StackSpacing(float spacing, int count) =>
+        count > 1 ? MathF.Min(spacing, MaxStackHeight / (count - 1)) : spacing;
+
     /// <summary>How long after a turn starts its cards have landed and the lens is offered.</summary>
     public static float LensDelay(int copies, float showCardDelay) => showCardDelay * (copies - 1) + 1f;
 
@@ -46,6 +56,7 @@ public class FindFakeDeck : Component
         RemoveAllCards();
         _duplicates = duplicates + 1;
         if (cardPrefab == null) return;
+        float spacing = StackSpacing(DeckSpacing, cards.Count * _duplicates);
         for (int k = 0; k < cards.Count; k++)
         {
             int draw = RandomSource.Range(0, 1000);
@@ -53,7 +64,7 @@ public class FindFakeDeck : Component
             {
                 var card = cardPrefab(transform);
                 card.transform.localRotation = EulerMath.FromEuler(new Vector3(0f, 0f, 180f));
-                float b = DeckSpacing * (i + k * _duplicates);
+                float b = spacing * (i + k * _duplicates);
                 // Upward and toward the far side, so the top of the deck shows.
                 card.transform.localPosition = new Vector3(0f, b, -b);
                 card.Setup(cards[k], FakeCopy(draw, _duplicates) == i);

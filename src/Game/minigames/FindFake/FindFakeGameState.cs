@@ -21,11 +21,13 @@ public class FindFakeGameState : MinigameState<FindFakeGameState>
     private readonly List<CardData> _cardDataList = new();
     private readonly Action<FindFakeSpot?> _onCardsShown;
     private readonly Action _showNext;
+    private readonly Action _finish;
 
     public FindFakeGameState()
     {
         _onCardsShown = OnCardsShown;
         _showNext = ShowNext;
+        _finish = Finish;
     }
 
     public int CardsFound { get; private set; }
@@ -62,6 +64,7 @@ public class FindFakeGameState : MinigameState<FindFakeGameState>
         _cardDataList.AddRange(MiniGameUtility.GetCardsByColor(settings.cardsAmount, canHaveColorDuplicates: true));
         if (_cardDataList.Count == 0) return "no cards could be picked";
         CardsFound = 0;
+        magGlass.ShowLens();
         // One share per card actually dealt: a short pick leaves no money unpaid.
         StartRewards(_cardDataList.Count);
         deck.BuildDeck(_cardDataList, settings.duplicates, GameDesign.FindFake);
@@ -94,15 +97,22 @@ public class FindFakeGameState : MinigameState<FindFakeGameState>
         PayShare();
         magGlass?.DeactivateLens();
         deck.RemoveCurrentCards();
-        if (deck.IsEmpty) CoroutineUtility.Delay(this, NextTurnDelay, EndLevel);
+        if (deck.IsEmpty) CoroutineUtility.Delay(this, NextTurnDelay, _finish);
         else CoroutineUtility.Delay(this, NextTurnDelay, _showNext);
+    }
+
+    // The won level's message (and the ad under it) take the table: the lens leaves it.
+    private void Finish()
+    {
+        magGlass?.HideLens();
+        EndLevel();
     }
 
     protected override void OnSkipped()
     {
         if (deck != null)
             foreach (var c in deck.CurrentCards) c.Spot?.Cancel();
-        magGlass?.DeactivateLens();
+        magGlass?.HideLens();
     }
 
     protected override void ClearLevel()

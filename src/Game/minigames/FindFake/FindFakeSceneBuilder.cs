@@ -236,7 +236,10 @@ public static class FindFakeSceneBuilder
     {
         var canvas = UIKit.ScreenCanvas("Find Fake Tutorial", MinigameHudPrefabs.OverlayOrder + 1);
         var t = canvas.sceneObject.AddComponent<FindFakeTutorial>();
-        var band = UIKit.Rect("Text Band", canvas.transform, new Vector2(0.5f, 1f), new Vector2(0, -430), new Vector2(960, 170));
+        // A note beside the deck, under the HUD's hint: clear of the deck, of the row under it (the lens
+        // over a card's top edge included) and of the lens, its arrow and the guide's hand at the working
+        // place. The table is seen about the screen's middle, so the note is placed from there.
+        var band = UIKit.Rect("Text Band", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(-310, 420), new Vector2(400, 340));
         UIKit.Image(band, UISprites.Button, new Color(1f, 0.97f, 0.92f, 0.94f), sliced: true);
         t.textPanel = band.sceneObject;
         t.messages = new[]
@@ -245,7 +248,7 @@ public static class FindFakeSceneBuilder
             new LocalizedString("Minigames", "findfake_tutorial_search"),
             new LocalizedString("Minigames", "findfake_tutorial_hooked"),
         };
-        t.text = UIKit.LocalizedLabel(UIKit.Stretch("Text", band.transform, 24), t.messages[0], 40, UIKit.Ink);
+        t.text = UIKit.LocalizedLabel(UIKit.Stretch("Text", band.transform, 24), t.messages[0], 38, UIKit.Ink);
         band.sceneObject.SetActive(false);
     }
 }

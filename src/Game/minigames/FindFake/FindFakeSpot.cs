@@ -114,6 +114,12 @@ public class FindFakeSpot : Component
         _fillTween = null;
     }
 
+    /// <summary>Takes the meter off the flaw (a found fake is being stamped); the amount stays.</summary>
+    public void HideMeter()
+    {
+        if (radialFill != null) radialFill.enabled = false;
+    }
+
     private void SetFill(float v)
     {
         _fill = v;

@@ -52,6 +52,7 @@ public class MagnifyGlass : Component
     private Camera? _lensCam;
     private Vector3 _lensCamStart;
     private bool _isActive;
+    private bool _restKnown;
     private Vector3 _sleepPos;
     private FindFakeSpot? _spot;
     private Vector3 _velocity;
@@ -68,6 +69,7 @@ public class MagnifyGlass : Component
         _cam = Camera.main;
         _lensCam = GetComponentInChildren<Camera>(true);
         _sleepPos = transform.position;
+        _restKnown = true;
         if (_lensCam != null)
         {
             _lensCamStart = _lensCam.transform.localPosition;
@@ -106,6 +108,23 @@ public class MagnifyGlass : Component
         if (_lensCam != null) s.Join(_lensCam.transform.DOLocalMoveY(0f, awakeTime));
         _sequence = s;
     }
+
+    /// <summary>The level has ended: the lens goes off the table at its rest place until the next level shows it.</summary>
+    public void HideLens()
+    {
+        DeactivateLens();
+        _sequence?.Kill();
+        _sequence = null;
+        if (_restKnown)
+        {
+            transform.position = _sleepPos;
+            if (_lensCam != null) _lensCam.transform.localPosition = _lensCam.transform.localPosition with { Y = 0f };
+        }
+        sceneObject.SetActive(false);
+    }
+
+    /// <summary>Puts the lens back on the table for a new level.</summary>
+    public void ShowLens() => sceneObject.SetActive(true);
 
     /// <summary>Where the player sees through the lens's middle, on the cards' plane.</summary>
     public Vector3 ReferencePoint
