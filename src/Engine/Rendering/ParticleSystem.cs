@@ -314,6 +314,9 @@ public sealed class ParticleSystemRenderer : Renderer
 
     internal override bool IsTransparentPass => true;
 
+    /// <summary>A system with no live particle (a burst not yet fired, or long over) is left out of the draw list.</summary>
+    internal override bool DrawsNothing => (_system ??= GetComponent<ParticleSystem>()) is not { particleCount: > 0 };
+
     internal override void Draw(in RenderPass pass)
     {
         _system ??= GetComponent<ParticleSystem>();

@@ -87,6 +87,29 @@ public class DrawListTests
         Assert.Equal(new[] { "prop", "room", "far card", "near card", "sprite" }, Names(list));
     }
 
+    [Fact]
+    public void AParticleSystemIsDrawnOnlyWhileItHasLiveParticles()
+    {
+        using var host = new HeadlessHost();
+        var cam = MakeCamera();
+        var ps = new SceneObject("burst").AddComponent<ParticleSystem>();
+        ps.loop = false;
+        ps.duration = 0.2f;
+        ps.rateOverTime = 0f;
+        ps.bursts.Add(new ParticleBurst(0f, 8));
+        ps.startLifetime = new Vector2(0.3f, 0.3f);
+        var render = host.Context.GetSystem<RenderSystem>();
+        var list = new List<Renderer>();
+
+        host.StepFrames(1);
+        render.GetDrawList(cam, list);
+        Assert.Equal(new[] { "burst" }, Names(list));
+
+        host.StepSeconds(1f);
+        render.GetDrawList(cam, list);
+        Assert.Empty(list);
+    }
+
     public static TheoryData<string, float?, float?, float> RenderScales => new()
     {
         // renderer, command line, setting → the 3D pass's scale
