@@ -72,8 +72,9 @@ public sealed class Material
 
     /// <summary>
     /// An opaque material whose shader fades its outline over about a pixel (the edge smoothing that
-    /// stands in for multisampling): drawn after the other opaque ones, far to near, so the faded
-    /// edge blends over what lies behind it; it still writes depth.
+    /// stands in for multisampling): drawn after the other opaque ones, so the faded edge blends over
+    /// the room behind it; it still writes depth, and among themselves they go nearest first (where
+    /// one card overlaps another its edge blends over the room, not over the card below).
     /// </summary>
     public bool softEdges { get; set; }
 

@@ -124,7 +124,7 @@ public sealed class RenderSystem : IEngineSystem
 
     /// <summary>
     /// The opaque renderers this camera draws, nearest first (so hidden fragments fail the depth test
-    /// early), then the soft-edged ones far first.
+    /// early), then the soft-edged ones, also nearest first.
     /// </summary>
     private int CollectOpaque(Camera camera, in Matrix4x4 viewProjection)
     {
@@ -138,16 +138,16 @@ public sealed class RenderSystem : IEngineSystem
             if (!r.isActiveAndEnabled || r.IsTransparentPass || !Shows(r, mask, viewProjection)) continue;
             if (n == _opaque.Length) Array.Resize(ref _opaque, n * 2);
             float dist = Vector3.Dot(r.transform.position - camPos, fwd);
-            // Soft-edged ones after the rest and far first, so their faded edges blend over what is behind.
-            bool soft = r.SoftEdged;
-            _opaque[n++] = new SortEntry(r, soft ? 1 : 0, soft ? -dist : dist, i);
+            // Soft-edged ones after the rest, so their faded edges blend over the room behind them;
+            // still nearest first, so a stack of cards shades only its top card.
+            _opaque[n++] = new SortEntry(r, r.SoftEdged ? 1 : 0, dist, i);
         }
         _opaque.AsSpan(0, n).Sort(SortEntry.NearFirst);
         return n;
     }
 
     /// <summary>
-    /// Everything this camera would draw, in drawing order: opaque renderers nearest first (soft-edged ones after them, far first), then the
+    /// Everything this camera would draw, in drawing order: opaque renderers nearest first (soft-edged ones after the others), then the
     /// transparent ones. Renderers outside the view or drawing nothing are left out. Works headless.
     /// </summary>
     public void GetDrawList(Camera camera, List<Renderer> result)

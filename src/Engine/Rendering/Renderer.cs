@@ -62,7 +62,7 @@ public abstract class Renderer : Component
 
     internal abstract bool IsTransparentPass { get; }
 
-    /// <summary>An opaque renderer whose material fades its edges: drawn after the other opaque ones, far to near.</summary>
+    /// <summary>An opaque renderer whose material fades its edges: drawn after the other opaque ones.</summary>
     internal bool SoftEdged => _material is { softEdges: true };
 
     /// <summary>The local box <see cref="Draw"/> covers; false when it is not known (then it is always drawn).</summary>

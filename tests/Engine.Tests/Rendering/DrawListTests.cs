@@ -69,7 +69,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void SoftEdgedRenderersDrawAfterTheOtherOpaqueOnesFarFirst()
+    public void SoftEdgedRenderersDrawAfterTheOtherOpaqueOnesNearFirst()
     {
         using var host = new HeadlessHost();
         var cam = MakeCamera();
@@ -83,8 +83,9 @@ public class DrawListTests
 
         host.Context.GetSystem<RenderSystem>().GetDrawList(cam, list);
 
-        // A faded edge blends with what was drawn before it: what lies behind must be there already.
-        Assert.Equal(new[] { "prop", "room", "far card", "near card", "sprite" }, Names(list));
+        // A faded edge blends with what was drawn before it, so the room must be there already; a
+        // card hidden under a nearer one fails the depth test instead of running its shader.
+        Assert.Equal(new[] { "prop", "room", "near card", "far card", "sprite" }, Names(list));
     }
 
     [Fact]
