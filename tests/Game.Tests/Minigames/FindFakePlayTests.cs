@@ -110,9 +110,10 @@ public class FindFakePlayTests
         ProgressionManager.OnGameCompleted += () =>
         {
             completed++;
-            // The won message shows over an empty table: the last fake is gone and the lens too.
+            // The won message shows over a cleared table: the genuine copies are gone and the lens too
+            // (the last fake may still be on its way off with its stamp).
             lensAtEnd = Lens.sceneObject.activeInHierarchy;
-            cardsAtEnd = EngineObject.FindObjectsOfType<FindFakeCard>().Count;
+            cardsAtEnd = EngineObject.FindObjectsOfType<FindFakeCard>().Count(c => !c.IsFake);
         };
         var rowXs = Enumerable.Range(0, copies).Select(i => MathF.Round(FindFakeDeck.RowX(i, copies, 3f), 2));
         for (int turn = 0; turn < cards; turn++)
@@ -205,15 +206,15 @@ public class FindFakePlayTests
         Assert.True(rig.Until(() => spot.Done, FindFakeSceneBuilder.FillTime + 0.5f));
         rig.Host.Release(on);
         Assert.Equal(1, Fake.CardsFound);
-        // The stamp comes down on the bare flaw, and the fake is gone before the next turn deals.
+        // The stamp comes down on the bare flaw, and the fake is gone before the next turn offers the lens.
         var fake = spot.GetComponentInParent<FindFakeCard>()!;
         Assert.True(rig.Until(() => fake.Animator!.fakeTag!.material.color.a > 0f, 1f), "the stamp never came down");
         rig.Seconds(0.1f);
         Assert.True(fake.IsAlive);
         Assert.False(spot.radialFill!.enabled, "the full meter stayed on the stamped fake");
-        Assert.True(FindFakeCardAnimator.FakeRemovalTime < FindFakeGameState.NextTurnDelay);
         Assert.True(rig.Until(() => Deck.CurrentCards.Count > 0, FindFakeGameState.NextTurnDelay + 0.5f));
-        Assert.False(fake.IsAlive, "the found fake was still on the table when the next turn dealt");
+        Assert.True(WaitForLens(rig), "the next turn never offered the lens");
+        Assert.False(fake.IsAlive, "the found fake was still on the table when the next turn offered the lens");
     }
 
     [Fact]

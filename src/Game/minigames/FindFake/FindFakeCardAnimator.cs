@@ -17,11 +17,11 @@ public class FindFakeCardAnimator : Component
     public ParticleSystem? particles;
 
     /// <summary>
-    /// How long a found fake takes to be stamped and thrown away: within the pause before the next turn
-    /// or the won level, so the fake is gone before either shows.
+    /// How long a found fake takes to be stamped and thrown away. The next turn deals 1.5 s after the
+    /// find, under the fake's throw; the fake is gone before that turn offers the lens.
     /// </summary>
     public const float FakeRemovalTime = Rise + Stamp + Punch + Hold + Throw;
-    private const float Rise = 0.3f, Stamp = 0.3f, Punch = 0.2f, Hold = 0.2f, Throw = 0.3f;
+    private const float Rise = 0.5f, Stamp = 0.5f, Punch = 0.2f, Hold = 0.5f, Throw = 1f;
 
     private Sequence? _sequence;
 
