@@ -30,8 +30,10 @@ public static class BareWindow
             Raylib.DrawRectangle(100, 200, 340, 480, new Color(200, 120, 60, 255));
             Raylib.EndDrawing();
         }
+        // The report first: the renderer line allocates, the frames did not.
+        string summary = report.Summary();
         Console.WriteLine($"Renderer '{GraphicsInfo.RendererString()}', multisampling {(msaa ? "on" : "off")}, {(ownPacing ? "own" : "raylib's")} pacing");
-        Console.WriteLine(report.Summary());
+        Console.WriteLine(summary);
         Raylib.CloseWindow();
     }
 }
