@@ -403,7 +403,9 @@ public class JigsawPlayTests
     [Fact]
     public void Pieces_at_rest_under_a_running_countdown_allocate_nothing_a_frame()
     {
-        using var rig = new GameRig();
+        // Wall time stands still: the skip button's readiness statistic is sent every two seconds of
+        // wall time, and a slow run would count one in the frames measured.
+        using var rig = new GameRig(clock: new Engine.Timing.ManualClock(new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc)));
         Open(rig, level: 3);
         Assert.True(Jig.timer!.isRunning);
         rig.Seconds(2f);
