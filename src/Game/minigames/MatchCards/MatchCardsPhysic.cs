@@ -138,59 +138,17 @@ public class MatchCardsPhysic : Component
         var bounds = BoundColliders.instance;
         if (_logic.state == MatchCardsLogic.CardState.Dragging) Drag(bounds);
         if (_body.isKinematic) return;
-        EdgePush();
-        if (bounds != null && bounds.IsOutside(_body.position))
-        {
-            var back = Game?.respawnPositionTr?.position ?? transform.position;
-            transform.position = back;
-            _body.velocity = Vector3.Zero;
-            _body.angularVelocity = Vector3.Zero;
-        }
+        var respawn = Game?.respawnPositionTr?.position ?? transform.position;
+        // A card standing on an edge tips over toward the respawn point.
+        TableCardMotion.EdgePush(_body, transform, respawn, maxAngleToApplyForce, force);
+        TableCardMotion.PutBackIfOutside(_body, transform, bounds, respawn);
     }
 
     private void Drag(BoundColliders? bounds)
     {
-        var body = _body!;
-        // Turn about the face until the top edge points to the far side.
-        var normal = transform.up;
-        var w = body.angularVelocity;
-        w -= Vector3.Dot(w, normal) * normal;
-        var top = Flat(transform.forward);
-        float a = SignedAngle(top, Far);
-        float turn = Math.Clamp(a * torqueSpeed, -maxTurnSpeed, maxTurnSpeed);
-        var upward = normal.Y >= 0f ? normal : -normal;
-        body.angularVelocity = w + upward * turn;
-
         _cam ??= Camera.main;
-        if (_cam == null) return;
-        var ray = _cam.ScreenPointToRay(Input.mousePosition);
-        if (MathF.Abs(ray.direction.Y) < 1e-5f) return;
-        float t = (dragHeight - ray.origin.Y) / ray.direction.Y;
-        if (t < 0f) return;
-        var hit = ray.origin + ray.direction * t;
-        if (bounds != null) hit = bounds.ClampPosition(hit);
-        var p = body.position;
-        float dt = Engine.Timing.Time.fixedDeltaTime;
-        var v = new Vector3(hit.X - p.X, dragHeight - p.Y, hit.Z - p.Z) / dt;
-        float len = v.Length();
-        if (len > maxVelocity) v *= maxVelocity / len;
-        body.velocity = v;
+        TableCardMotion.Drag(_body!, transform, _cam, bounds, dragHeight, torqueSpeed, maxTurnSpeed, maxVelocity);
     }
-
-    // A card standing on an edge tips over toward the respawn point.
-    private void EdgePush()
-    {
-        var body = _body!;
-        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(transform.up, Vector3.UnitY), -1f, 1f)) * 180f / MathF.PI;
-        if (MathF.Abs(angle - 90f) >= maxAngleToApplyForce) return;
-        var target = Game?.respawnPositionTr?.position ?? transform.position;
-        var d = target - body.position;
-        d.Y = 0f;
-        if (d.LengthSquared() <= 1e-10f) return;
-        body.AddForceAtPosition(Vector3.Normalize(d) * force, body.position + new Vector3(0f, 3f, 0f));
-    }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>Degrees from <paramref name="from"/> to <paramref name="to"/> about world up, both flattened.</summary>
     public static float SignedAngle(Vector3 from, Vector3 to)
