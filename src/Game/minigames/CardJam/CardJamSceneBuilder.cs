@@ -97,27 +97,8 @@ public static class CardJamSceneBuilder
         return card;
     }
 
-    private static ParticleSystem Sparks(Transform parent, Material? material)
-    {
-        var sparks = new SceneObject("Sparks");
-        sparks.transform.SetParent(parent, false);
-        var ps = sparks.AddComponent<ParticleSystem>();
-        ps.playOnAwake = false;
-        ps.loop = false;
-        ps.duration = 0.7f;
-        ps.rateOverTime = 0f;
-        ps.bursts.Add(new ParticleBurst(0f, 24));
-        ps.startLifetime = new Vector2(0.35f, 0.7f);
-        ps.startSpeed = new Vector2(6f, 14f);
-        ps.startSize = new Vector2(0.5f, 1.1f);
-        ps.shapeRadius = 2f;
-        ps.spreadAngle = 70f;
-        ps.fadeOut = true;
-        ps.simulationSpace = ParticleSystemSimulationSpace.World;
-        if (material != null) (sparks.GetComponent<ParticleSystemRenderer>() ?? sparks.AddComponent<ParticleSystemRenderer>()).sharedMaterial = material;
-        sparks.SetActive(false);
-        return ps;
-    }
+    private static ParticleSystem Sparks(Transform parent, Material? material) =>
+        MinigamePrefabs.Burst(parent, "Sparks", 24, new Vector2(0.35f, 0.7f), new Vector2(6f, 14f), new Vector2(0.5f, 1.1f), material: material);
 
     public static CardJamSlot Slot(Transform parent, Material? material = null)
     {

@@ -114,22 +114,7 @@ public static class FindFakeSceneBuilder
         tag.sceneObject.SetActive(false);
         animator.fakeTag = tag;
 
-        var sparks = new SceneObject("Coins Burst", root.transform);
-        var ps = sparks.AddComponent<ParticleSystem>();
-        ps.playOnAwake = false;
-        ps.loop = false;
-        ps.duration = 0.6f;
-        ps.rateOverTime = 0f;
-        ps.bursts.Add(new ParticleBurst(0f, 18));
-        ps.startLifetime = new Vector2(0.3f, 0.6f);
-        ps.startSpeed = new Vector2(3f, 7f);
-        ps.startSize = new Vector2(0.2f, 0.45f);
-        ps.shapeRadius = 1f;
-        ps.spreadAngle = 70f;
-        ps.fadeOut = true;
-        ps.simulationSpace = ParticleSystemSimulationSpace.World;
-        sparks.SetActive(false);
-        animator.particles = ps;
+        animator.particles = MinigamePrefabs.Burst(root.transform, "Coins Burst", 18, new Vector2(0.3f, 0.6f), new Vector2(3f, 7f), new Vector2(0.2f, 0.45f), radius: 1f);
         return card;
     }
 

@@ -161,22 +161,9 @@ public static class JigsawSceneBuilder
         view.transform.localScale = new Vector3(MatchCardsSceneBuilder.ViewScale * JumboScale);
         jumbo.face = CardViewFactory.BuildGraphic(view.transform);
 
-        var confetti = new SceneObject("Confetti", root.transform);
-        confetti.transform.localPosition = new Vector3(0f, 2f, 0f);
-        var ps = confetti.AddComponent<ParticleSystem>();
-        ps.playOnAwake = false;
-        ps.loop = false;
-        ps.duration = 0.8f;
-        ps.rateOverTime = 0f;
-        ps.bursts.Add(new ParticleBurst(0f, 40));
-        ps.startLifetime = new Vector2(0.5f, 1f);
-        ps.startSpeed = new Vector2(8f, 18f);
-        ps.startSize = new Vector2(0.5f, 1.1f);
-        ps.shapeRadius = 4f;
-        ps.spreadAngle = 80f;
-        ps.fadeOut = true;
-        ps.simulationSpace = ParticleSystemSimulationSpace.World;
-        confetti.SetActive(false);
+        var ps = MinigamePrefabs.Burst(root.transform, "Confetti", 40, new Vector2(0.5f, 1f), new Vector2(8f, 18f), new Vector2(0.5f, 1.1f),
+            radius: 4f, spread: 80f, duration: 0.8f);
+        ps.transform.localPosition = new Vector3(0f, 2f, 0f);
         jumbo.confettiVFX = ps;
         return jumbo;
     }

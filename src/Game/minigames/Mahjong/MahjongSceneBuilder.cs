@@ -74,24 +74,7 @@ public static class MahjongSceneBuilder
         click.AddComponent<BoxCollider>();
         card._clickTarget = click.AddComponent<ClickTarget>();
 
-        var sparks = new SceneObject("Sparks");
-        sparks.transform.SetParent(root.transform, false);
-        var ps = sparks.AddComponent<ParticleSystem>();
-        ps.playOnAwake = false;
-        ps.loop = false;
-        ps.duration = 0.7f;
-        ps.rateOverTime = 0f;
-        ps.bursts.Add(new ParticleBurst(0f, 24));
-        ps.startLifetime = new Vector2(0.35f, 0.7f);
-        ps.startSpeed = new Vector2(6f, 14f);
-        ps.startSize = new Vector2(0.5f, 1.1f);
-        ps.shapeRadius = 2f;
-        ps.spreadAngle = 70f;
-        ps.fadeOut = true;
-        ps.simulationSpace = ParticleSystemSimulationSpace.World;
-        if (sparkMat != null) (sparks.GetComponent<ParticleSystemRenderer>() ?? sparks.AddComponent<ParticleSystemRenderer>()).sharedMaterial = sparkMat;
-        sparks.SetActive(false);
-        anim.particles = ps;
+        anim.particles = MinigamePrefabs.Burst(root.transform, "Sparks", 24, new Vector2(0.35f, 0.7f), new Vector2(6f, 14f), new Vector2(0.5f, 1.1f), material: sparkMat);
         return card;
     }
 

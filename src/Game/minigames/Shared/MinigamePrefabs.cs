@@ -13,16 +13,17 @@ public static class MinigamePrefabs
 {
     /// <summary>
     /// A burst of <paramref name="count"/> sparks, off until played, simulated in world space so it
-    /// stays where it was played when its card is gone.
+    /// stays where it was played when its card is gone. It lasts as long as its longest-lived spark unless
+    /// <paramref name="duration"/> says otherwise; <paramref name="material"/> is the sparks' picture.
     /// </summary>
     public static ParticleSystem Burst(Transform parent, string name, int count, Vector2 lifetime, Vector2 speed, Vector2 size,
-        float radius = 2f, float spread = 70f)
+        float radius = 2f, float spread = 70f, float? duration = null, Material? material = null)
     {
         var o = new SceneObject(name, parent);
         var ps = o.AddComponent<ParticleSystem>();
         ps.playOnAwake = false;
         ps.loop = false;
-        ps.duration = lifetime.Y;
+        ps.duration = duration ?? lifetime.Y;
         ps.rateOverTime = 0f;
         ps.bursts.Add(new ParticleBurst(0f, count));
         ps.startLifetime = lifetime;
@@ -32,6 +33,7 @@ public static class MinigamePrefabs
         ps.spreadAngle = spread;
         ps.fadeOut = true;
         ps.simulationSpace = ParticleSystemSimulationSpace.World;
+        if (material != null) (o.GetComponent<ParticleSystemRenderer>() ?? o.AddComponent<ParticleSystemRenderer>()).sharedMaterial = material;
         o.SetActive(false);
         return ps;
     }
