@@ -65,33 +65,10 @@ public static class CardJamSceneBuilder
         anim.vibrato = Vibrato;
         card.cardAnimator = anim;
 
-        var view = new SceneObject("View");
-        view.transform.SetParent(root.transform, false);
-        // Lying face up on the table, its top edge toward the far side.
-        view.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        view.transform.localScale = new Vector3(CardViewScale);
-        card.cardGraphic = CardViewFactory.BuildGraphic(view.transform);
-
-        var locked = new SceneObject("Locked");
-        locked.transform.SetParent(card.cardGraphic.transform, false);
-        locked.transform.localPosition = new Vector3(0f, 0f, 0.02f);
-        locked.transform.localScale = new Vector3(CardViewFactory.CardWidth * 1.03f, CardViewFactory.CardHeight * 1.025f, 1f);
-        locked.AddComponent<MeshRenderer>().sharedMaterial = lockedMat;
-        card.lockedObj = locked;
-
-        var shadow = new SceneObject("Shadow");
-        shadow.transform.SetParent(root.transform, false);
-        shadow.transform.localPosition = new Vector3(0.35f, -0.08f, 0.45f);
-        shadow.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        shadow.transform.localScale = new Vector3(6.3f * TripleCardArt.HaloWidth, 8.8f * TripleCardArt.HaloHeight, 1f);
-        shadow.AddComponent<MeshRenderer>().sharedMaterial = shadowMat;
-        card.shadowObject = shadow;
-
-        var click = new SceneObject("Click Area");
-        click.transform.SetParent(root.transform, false);
-        click.transform.localScale = new Vector3(6.3f, 0.4f, 8.8f);
-        click.AddComponent<BoxCollider>();
-        card._clickTarget = click.AddComponent<ClickTarget>();
+        card.cardGraphic = TripleCardArt.FaceUp(root.transform);
+        card.lockedObj = TripleCardArt.Locked(card.cardGraphic, lockedMat);
+        card.shadowObject = TripleCardArt.Shadow(root.transform, new Vector3(0.35f, -0.08f, 0.45f), shadowMat);
+        card._clickTarget = TripleCardArt.ClickArea(root.transform);
 
         card.particles = Sparks(root.transform, sparkMat);
         return card;

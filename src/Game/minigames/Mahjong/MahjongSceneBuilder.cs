@@ -47,32 +47,10 @@ public static class MahjongSceneBuilder
         highlight.AddComponent<MeshRenderer>().sharedMaterial = highlightMat;
         card.selectedObj = highlight;
 
-        var view = new SceneObject("View");
-        view.transform.SetParent(root.transform, false);
-        view.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        view.transform.localScale = new Vector3(CardViewScale);
-        card._cardGraphic = CardViewFactory.BuildGraphic(view.transform);
-
-        var locked = new SceneObject("Locked");
-        locked.transform.SetParent(card._cardGraphic.transform, false);
-        locked.transform.localPosition = new Vector3(0f, 0f, 0.02f);
-        locked.transform.localScale = new Vector3(CardViewFactory.CardWidth * 1.03f, CardViewFactory.CardHeight * 1.025f, 1f);
-        locked.AddComponent<MeshRenderer>().sharedMaterial = lockedMat;
-        card.lockedObj = locked;
-
-        var shadow = new SceneObject("Shadow");
-        shadow.transform.SetParent(root.transform, false);
-        shadow.transform.localPosition = new Vector3(0.3f, -0.06f, 0.4f);
-        shadow.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        shadow.transform.localScale = new Vector3(6.3f * TripleCardArt.HaloWidth, 8.8f * TripleCardArt.HaloHeight, 1f);
-        shadow.AddComponent<MeshRenderer>().sharedMaterial = shadowMat;
-        anim.shadowObject = shadow;
-
-        var click = new SceneObject("Click Area");
-        click.transform.SetParent(root.transform, false);
-        click.transform.localScale = new Vector3(6.3f, 0.4f, 8.8f);
-        click.AddComponent<BoxCollider>();
-        card._clickTarget = click.AddComponent<ClickTarget>();
+        card._cardGraphic = TripleCardArt.FaceUp(root.transform);
+        card.lockedObj = TripleCardArt.Locked(card._cardGraphic, lockedMat);
+        anim.shadowObject = TripleCardArt.Shadow(root.transform, new Vector3(0.3f, -0.06f, 0.4f), shadowMat);
+        card._clickTarget = TripleCardArt.ClickArea(root.transform);
 
         anim.particles = MinigamePrefabs.Burst(root.transform, "Sparks", 24, new Vector2(0.35f, 0.7f), new Vector2(6f, 14f), new Vector2(0.5f, 1.1f), material: sparkMat);
         return card;
